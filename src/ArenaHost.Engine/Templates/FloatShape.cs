@@ -21,17 +21,9 @@ internal sealed class FloatShape(Type type) : ValueShape(type)
         throw Mismatch("a number", json);
     }
 
-    public static void WriteSingle(Utf8JsonWriter json, float value)
-    {
-        if (float.IsFinite(value))
-        {
-            json.WriteNumberValue(value);
-        }
-        else
-        {
-            json.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
-        }
-    }
+    /// <summary>The JSON text of a float: the shortest number that reads back the same, or a quoted "NaN" or infinity.</summary>
+    public static string Format(float value) =>
+        float.IsFinite(value) ? value.ToString("R", CultureInfo.InvariantCulture) : $"\"{value.ToString(CultureInfo.InvariantCulture)}\"";
 
     public override object? Read(JsonElement json, TemplateReader reader)
     {
@@ -60,7 +52,7 @@ internal sealed class FloatShape(Type type) : ValueShape(type)
         switch (value)
         {
             case float single:
-                WriteSingle(json, single);
+                json.WriteRawValue(Format(single));
                 break;
             case double number when double.IsFinite(number):
                 json.WriteNumberValue(number);

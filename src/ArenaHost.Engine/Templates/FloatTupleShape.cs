@@ -64,16 +64,8 @@ internal sealed class FloatTupleShape : ValueShape
         _ => throw Mismatch($"[{string.Join(", ", names)}]", json),
     };
 
-    public override void Write(Utf8JsonWriter json, object? value, TemplateWriter writer)
-    {
-        json.WriteStartArray();
-        foreach (var part in split(value!))
-        {
-            FloatShape.WriteSingle(json, part);
-        }
-
-        json.WriteEndArray();
-    }
+    public override void Write(Utf8JsonWriter json, object? value, TemplateWriter writer) =>
+        json.WriteRawValue($"[{string.Join(", ", split(value!).Select(FloatShape.Format))}]");
 
     private static float[] Split(Vector3 v) => [v.X, v.Y, v.Z];
 

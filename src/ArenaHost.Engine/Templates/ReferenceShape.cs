@@ -32,7 +32,7 @@ internal sealed class ReferenceShape(Type type) : ValueShape(type)
         throw Mismatch("{\"ref\": path} or {\"asset\": path}", json);
     }
 
-    public override void Write(Utf8JsonWriter json, object? value, TemplateWriter writer) => writer.WriteReference(json, value);
+    public override void Write(Utf8JsonWriter json, object? value, TemplateWriter writer) => writer.WriteReference(json, value, Type);
 
     public override object? Capture(object? live, TemplateCapture capture) =>
         live is EngineObject target && EngineObject.IsAlive(target) ? capture.Reference(target) : null;

@@ -6,6 +6,8 @@ namespace ArenaHost.Engine.Templates;
 /// <summary>One scene object of a template: what the object holds, its transform, its components and its children.</summary>
 internal sealed class TemplateNode(string name)
 {
+    public const int NoTarget = -2;
+
     public string Name { get; set; } = name;
 
     public string Tag { get; set; } = SceneObject.Untagged;
@@ -50,6 +52,28 @@ internal sealed class TemplateNode(string name)
                 Visit(child, node);
             }
         }
+    }
+
+    /// <summary>
+    /// What a reference without "component" finds for a field of <paramref name="fieldType"/>: the object
+    /// itself for object fields, else the first component that fits; -2 when nothing fits.
+    /// </summary>
+    public int DefaultTarget(Type fieldType) =>
+        fieldType.IsAssignableFrom(typeof(SceneObject)) ? ObjectReference.SceneObject : FirstComponent(fieldType, fieldType);
+
+    /// <summary>The index of the first component (0 the transform) of <paramref name="type"/> that fits <paramref name="fieldType"/>; -2 when none.</summary>
+    public int FirstComponent(Type type, Type fieldType)
+    {
+        for (var i = 0; i <= Components.Count; i++)
+        {
+            var candidate = ComponentAt(i)!.Type;
+            if (type.IsAssignableFrom(candidate) && fieldType.IsAssignableFrom(candidate))
+            {
+                return i;
+            }
+        }
+
+        return NoTarget;
     }
 
     /// <summary>The component at a reference's component index: 0 the transform, n the n-th other one.</summary>

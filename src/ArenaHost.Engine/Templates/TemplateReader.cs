@@ -107,7 +107,7 @@ internal sealed class TemplateReader
             return null;
         }
 
-        var component = json.TryGetProperty("component", out var which) ? FindComponent(node, which, target) : FindComponent(node, target, target);
+        var component = json.TryGetProperty("component", out var which) ? FindComponent(node, which, target) : Target(node, node.DefaultTarget(target));
         if (component is null)
         {
             Warn($"{location}: no {target.Name} at '{path.GetString()}' matches {(which.ValueKind == JsonValueKind.Undefined ? "the field" : which.GetRawText())}");
@@ -127,30 +127,8 @@ internal sealed class TemplateReader
         return asset;
     }
 
-    private static int FirstMatch(TemplateNode node, Type type, Type target)
-    {
-        for (var i = 0; i <= node.Components.Count; i++)
-        {
-            var candidate = node.ComponentAt(i)!.Type;
-            if (type.IsAssignableFrom(candidate) && target.IsAssignableFrom(candidate))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private ObjectReference? FindComponent(TemplateNode node, Type type, Type target)
-    {
-        if (target.IsAssignableFrom(typeof(SceneObject)) && type == target)
-        {
-            return new ObjectReference(node.Index, ObjectReference.SceneObject);
-        }
-
-        var index = FirstMatch(node, type, target);
-        return index < 0 ? null : new ObjectReference(node.Index, index);
-    }
+    private static ObjectReference? Target(TemplateNode node, int component) =>
+        component == TemplateNode.NoTarget ? null : new ObjectReference(node.Index, component);
 
     private ObjectReference? FindComponent(TemplateNode node, JsonElement which, Type target)
     {
@@ -162,8 +140,7 @@ internal sealed class TemplateReader
                 throw new TemplateValueException(problem!);
             }
 
-            var index = FirstMatch(node, type, target);
-            return index < 0 ? null : new ObjectReference(node.Index, index);
+            return Target(node, node.FirstComponent(type, target));
         }
 
         if (which.ValueKind == JsonValueKind.Number && which.TryGetInt32(out var number) && number >= 0)

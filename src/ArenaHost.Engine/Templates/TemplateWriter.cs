@@ -46,14 +46,14 @@ internal sealed class TemplateWriter
         json.WriteEndObject();
     }
 
-    public void WriteReference(Utf8JsonWriter json, object? value)
+    public void WriteReference(Utf8JsonWriter json, object? value, Type fieldType)
     {
         switch (value)
         {
             case ObjectReference reference when Path(reference) is { } path:
                 json.WriteStartObject();
                 json.WriteString("ref", path);
-                WriteComponent(json, reference);
+                WriteComponent(json, reference, fieldType);
                 json.WriteEndObject();
                 break;
             case Asset { ResourcePath: { } assetPath }:
@@ -81,18 +81,17 @@ internal sealed class TemplateWriter
 
     private string? Path(ObjectReference reference) => TemplatePath.Of(nodes[reference.Node]);
 
-    private void WriteComponent(Utf8JsonWriter json, ObjectReference reference)
+    private void WriteComponent(Utf8JsonWriter json, ObjectReference reference, Type fieldType)
     {
-        if (reference.Component == ObjectReference.SceneObject)
+        // Only what the field's type alone would not find: by type name when that finds it, else by position.
+        var node = nodes[reference.Node];
+        if (node.DefaultTarget(fieldType) == reference.Component)
         {
-            return;
+            return; // a reference to the object itself always ends here: only object fields can hold one
         }
 
-        // By type name when that finds it again, else by position.
-        var node = nodes[reference.Node];
         var type = node.ComponentAt(reference.Component)!.Type;
-        var first = Enumerable.Range(0, node.Components.Count + 1).First(i => type.IsAssignableFrom(node.ComponentAt(i)!.Type));
-        if (first == reference.Component)
+        if (node.FirstComponent(type, fieldType) == reference.Component)
         {
             json.WriteString("component", ComponentTypes.NameOf(type));
         }
