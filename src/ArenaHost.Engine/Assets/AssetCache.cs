@@ -10,6 +10,7 @@ internal sealed class AssetCache<TKey>
     where TKey : notnull
 {
     private readonly Dictionary<(TKey Key, Type View), Asset> assets = [];
+    private readonly HashSet<(TKey Key, Type View)> decoding = [];
 
     public IEnumerable<Asset> Loaded => assets.Values.Where(EngineObject.IsAlive);
 
@@ -21,9 +22,25 @@ internal sealed class AssetCache<TKey>
             return cached;
         }
 
-        var made = view == typeof(Sprite)
-            ? GetOrAdd(key, typeof(Texture), resourcePath, decode) is Texture texture ? Sprite.FromTexture(texture) : null
-            : decode();
+        // A template that refers to itself, directly or through others, would be decoded forever.
+        if (!decoding.Add((key, view)))
+        {
+            Logging.Log.Warning($"'{resourcePath}' refers back to itself through the assets it refers to; that reference is left empty");
+            return null;
+        }
+
+        Asset? made;
+        try
+        {
+            made = view == typeof(Sprite)
+                ? GetOrAdd(key, typeof(Texture), resourcePath, decode) is Texture texture ? Sprite.FromTexture(texture) : null
+                : decode();
+        }
+        finally
+        {
+            decoding.Remove((key, view));
+        }
+
         if (made is null)
         {
             return null;

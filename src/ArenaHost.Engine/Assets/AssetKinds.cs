@@ -61,6 +61,9 @@ public static class AssetKinds
         return kind == AssetKind.Image && requested == typeof(Sprite) ? typeof(Sprite) : null;
     }
 
+    /// <summary>True for asset types and for the types above them (an engine object, any object), which ask for any asset.</summary>
+    public static bool IsAssetType(Type type) => typeof(Asset).IsAssignableFrom(type) || type.IsAssignableFrom(typeof(Asset));
+
     /// <summary>The word for a kind in bundle indexes: "text", "template", "image", "audio", "manifest".</summary>
     public static string ToWord(AssetKind kind) => kind.ToString().ToLowerInvariant();
 

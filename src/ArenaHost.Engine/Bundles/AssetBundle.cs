@@ -214,7 +214,7 @@ public sealed class AssetBundle : EngineObject
             return false;
         }
 
-        if (!typeof(Asset).IsAssignableFrom(kind))
+        if (!AssetKinds.IsAssetType(kind))
         {
             Log.Warning($"AssetBundle '{Name}': {kind.Name} is not an asset type");
             return false;
@@ -273,7 +273,7 @@ public sealed class AssetBundle : EngineObject
 
     /// <summary>An asset by name and type, without complaint when it is missing; for template references.</summary>
     private Asset? Find(string name, Type kind) =>
-        !IsDestroyed && typeof(Asset).IsAssignableFrom(kind) && Match(name, kind) is var (entry, view) ? Take(entry, view, null) : null;
+        !IsDestroyed && AssetKinds.IsAssetType(kind) && Match(name, kind) is var (entry, view) ? Take(entry, view, null) : null;
 
     private sealed class BundleResolver(AssetBundle owner) : IAssetResolver
     {

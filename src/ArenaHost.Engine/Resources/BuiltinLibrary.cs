@@ -14,7 +14,7 @@ internal sealed class BuiltinLibrary : EngineSystem
 
     public Asset? Load(string path, Type requested)
     {
-        if (!typeof(Asset).IsAssignableFrom(requested))
+        if (!AssetKinds.IsAssetType(requested))
         {
             Log.Warning($"Built-in resource '{path}': {requested.Name} is not an asset type");
             return null;

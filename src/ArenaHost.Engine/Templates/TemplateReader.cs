@@ -118,7 +118,7 @@ internal sealed class TemplateReader
 
     public Asset? ReadAssetReference(string path, Type target)
     {
-        var asset = assets.Resolve(path, target == typeof(EngineObject) ? typeof(Asset) : target);
+        var asset = assets.Resolve(path, target);
         if (asset is null)
         {
             Warn($"{location}: no {target.Name} '{path}'");

@@ -1,4 +1,5 @@
 using ArenaHost.Engine.Assets;
+using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.Resources;
@@ -35,6 +36,7 @@ public class BuiltinResourcesTests : EngineTest
         { "Sound/click", typeof(AudioClip), typeof(AudioClip) },
         { "Sound/click", typeof(Asset), typeof(AudioClip) },
         { "Sound/click", typeof(TextAsset), typeof(TextAsset) },
+        { "Sound/click", typeof(EngineObject), typeof(AudioClip) },
     };
 
     [Theory]
@@ -68,6 +70,21 @@ public class BuiltinResourcesTests : EngineTest
 
         Assert.Same(BuiltinResources.Load<Texture>("Atlas/Common/coin"), window.GetComponent<Probe>()!.Picture);
         Assert.Contains("\"asset\": \"Atlas/Common/coin\"", Template.Capture(window).ToJson(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Templates_that_refer_to_each_other_in_a_ring_load_with_the_ring_cut()
+    {
+        Put("ring/a.template.json", """{ "components": [ { "type": "Holder" }, { "type": "Slot", "fields": { "Next": { "asset": "ring/b" } } } ] }""");
+        Put("ring/b.template.json", """{ "components": [ { "type": "Slot", "fields": { "Next": { "asset": "ring/a" } } } ] }""");
+        using var log = Log.Capture();
+
+        var a = BuiltinResources.Load<Template>("ring/a")!;
+
+        var b = a.Instantiate()!.GetComponent<Slot>()!.Next!;
+        Assert.Equal("b", b.Name);
+        Assert.Null(b.Instantiate()!.GetComponent<Slot>()!.Next);
+        Assert.True(log.Contains("'ring/a' refers back to itself", LogLevel.Warning));
     }
 
     [Fact]
