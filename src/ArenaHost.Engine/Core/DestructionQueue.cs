@@ -1,0 +1,36 @@
+namespace ArenaHost.Engine.Core;
+
+/// <summary>Objects asked to be destroyed; they go at the end of the frame.</summary>
+internal sealed class DestructionQueue
+{
+    private List<EngineObject> pending = [];
+    private List<EngineObject> flushing = [];
+
+    public bool IsPending(EngineObject target) => pending.Contains(target);
+
+    public void Enqueue(EngineObject target)
+    {
+        if (!pending.Contains(target))
+        {
+            pending.Add(target);
+        }
+    }
+
+    public void Flush()
+    {
+        // Destroy callbacks may ask for more destroys; those are handled in the same flush.
+        while (pending.Count > 0)
+        {
+            (flushing, pending) = (pending, flushing);
+            foreach (var target in flushing)
+            {
+                if (!target.IsDestroyed)
+                {
+                    target.DestroyNow();
+                }
+            }
+
+            flushing.Clear();
+        }
+    }
+}
