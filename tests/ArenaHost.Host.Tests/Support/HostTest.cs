@@ -38,6 +38,8 @@ public abstract class HostTest : IDisposable
     public virtual void Dispose()
     {
         Logs.Dispose();
+        LuaEnvSingleton.instance?.Dispose();
+        LuaEnvSingleton.instance = null;
         Engine.Dispose();
         FileUtil.SetReadOnlyDirectory("");
         FileUtil.SetWriteDirectory("");
