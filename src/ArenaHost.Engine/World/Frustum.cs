@@ -6,12 +6,8 @@ namespace ArenaHost.Engine.World;
 /// <summary>The six planes of a camera's view volume, for telling whether a box can be seen.</summary>
 internal readonly struct Frustum
 {
-    private readonly Vector4 left;
-    private readonly Vector4 right;
-    private readonly Vector4 bottom;
-    private readonly Vector4 top;
-    private readonly Vector4 near;
-    private readonly Vector4 far;
+    private readonly Planes planes;
+    private readonly Planes reaches;
 
     /// <summary>From a world-to-clip matrix (row vectors, depth 0 at the near plane to 1 at the far plane).</summary>
     public Frustum(in Matrix4x4 m)
@@ -21,21 +17,40 @@ internal readonly struct Frustum
         var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        left = w + x;
-        right = w - x;
-        bottom = w + y;
-        top = w - y;
-        near = z;
-        far = w - z;
+        planes[0] = w + x;
+        planes[1] = w - x;
+        planes[2] = w + y;
+        planes[3] = w - y;
+        planes[4] = z;
+        planes[5] = w - z;
+
+        // How far a box's half size can carry it towards each plane's inside.
+        for (var i = 0; i < Planes.Count; i++)
+        {
+            reaches[i] = Vector4.Abs(planes[i]) with { W = 0 };
+        }
     }
 
-    public bool Intersects(in Bounds box) =>
-        !Outside(left, box) && !Outside(right, box) && !Outside(bottom, box) && !Outside(top, box) && !Outside(near, box) && !Outside(far, box);
-
-    private static bool Outside(Vector4 plane, in Bounds box)
+    public bool Intersects(in Bounds box)
     {
-        var normal = new Vector3(plane.X, plane.Y, plane.Z);
-        var reach = Vector3.Dot(Vector3.Abs(normal), box.Extents);
-        return Vector3.Dot(normal, box.Center) + plane.W + reach < 0;
+        var center = new Vector4(box.Center, 1);
+        var extents = new Vector4(box.Extents, 0);
+        for (var i = 0; i < Planes.Count; i++)
+        {
+            if (Vector4.Dot(planes[i], center) + Vector4.Dot(reaches[i], extents) < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(Count)]
+    private struct Planes
+    {
+        public const int Count = 6;
+
+        private Vector4 first;
     }
 }

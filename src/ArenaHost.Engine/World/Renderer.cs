@@ -73,9 +73,9 @@ public abstract class Renderer : Behaviour, IRegistered
     /// <summary>True when some camera saw the renderer in the last frame built.</summary>
     public bool IsVisible { get; internal set; }
 
-    internal Matrix4x4 DrawMatrix => drawMatrix;
+    internal ref readonly Matrix4x4 DrawMatrix => ref drawMatrix;
 
-    internal Bounds WorldBounds => bounds;
+    internal ref readonly Bounds WorldBounds => ref bounds;
 
     /// <summary>The last culling pass in which a camera saw this renderer.</summary>
     internal int SeenPass { get; set; }

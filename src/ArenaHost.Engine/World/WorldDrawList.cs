@@ -10,6 +10,9 @@ namespace ArenaHost.Engine.World;
 /// </summary>
 public sealed class WorldDrawList
 {
+    // A cached delegate: sorting with it allocates nothing, unlike a comparer object.
+    private static readonly Comparison<WorldDrawItem> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
+
     private WorldDrawItem[] items = new WorldDrawItem[64];
     private WorldDrawItem[] transparent = new WorldDrawItem[16];
     private WorldLightItem[] lights = new WorldLightItem[4];
@@ -55,7 +58,8 @@ public sealed class WorldDrawList
         ClearColor = camera.ClearColor;
         opaqueCount = 0;
         transparentCount = 0;
-        var frustum = new Frustum(View * Projection);
+        var view = View;
+        var frustum = new Frustum(view * Projection);
         var mask = camera.CullingMask;
         foreach (var renderer in renderers.AsSpan())
         {
@@ -66,7 +70,7 @@ public sealed class WorldDrawList
             }
 
             renderer.Refresh();
-            var bounds = renderer.WorldBounds;
+            ref readonly var bounds = ref renderer.WorldBounds;
             if (!frustum.Intersects(bounds))
             {
                 continue;
@@ -74,7 +78,8 @@ public sealed class WorldDrawList
 
             renderer.SeenPass = pass;
             var blended = renderer.DrawTransparent;
-            var item = new WorldDrawItem(
+            ref var slot = ref blended ? ref NextSlot(ref transparent, ref transparentCount) : ref NextSlot(ref items, ref opaqueCount);
+            slot = new WorldDrawItem(
                 renderer.Shape,
                 renderer.DrawMatrix,
                 renderer.DrawColor,
@@ -82,44 +87,32 @@ public sealed class WorldDrawList
                 renderer.DrawUv,
                 blended,
                 layer,
-                Vector3.Transform(bounds.Center, View).Z);
-            if (blended)
-            {
-                Append(ref transparent, ref transparentCount, item);
-            }
-            else
-            {
-                Append(ref items, ref opaqueCount, item);
-            }
+                Vector3.Transform(bounds.Center, view).Z);
         }
 
         var sorted = transparent.AsSpan(0, transparentCount);
-        sorted.Sort(default(FarthestFirst));
+        sorted.Sort(FarthestFirst);
         count = opaqueCount;
         foreach (var item in sorted)
         {
-            Append(ref items, ref count, item);
+            NextSlot(ref items, ref count) = item;
         }
 
         lightCount = 0;
         foreach (var light in worldLights.AsSpan())
         {
-            Append(ref lights, ref lightCount, light.ToItem());
+            NextSlot(ref lights, ref lightCount) = light.ToItem();
         }
     }
 
-    private static void Append<T>(ref T[] buffer, ref int used, in T item)
+    /// <summary>The next free place in a buffer, which doubles when full.</summary>
+    private static ref T NextSlot<T>(ref T[] buffer, ref int used)
     {
         if (used == buffer.Length)
         {
             Array.Resize(ref buffer, buffer.Length * 2);
         }
 
-        buffer[used++] = item;
-    }
-
-    private readonly struct FarthestFirst : IComparer<WorldDrawItem>
-    {
-        public int Compare(WorldDrawItem x, WorldDrawItem y) => y.Depth.CompareTo(x.Depth);
+        return ref buffer[used++];
     }
 }
