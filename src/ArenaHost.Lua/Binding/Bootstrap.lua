@@ -95,18 +95,19 @@ end
 function B.snapshot(max_depth)
     local next, getupvalue = next, debug.getupvalue
     local seen, counts, depths = {}, {}, {}
-    local queue, head = {}, 1
+    local queue, head, tail = {}, 1, 0
     local function visit(v, path, depth)
         local t = type(v)
         if (t == "table" or t == "function") and not seen[v] and depth <= max_depth then
             seen[v] = true
-            queue[#queue + 1] = { v, path, depth }
+            tail = tail + 1
+            queue[tail] = { v, path, depth }
         end
     end
     local registry = debug.getregistry()
     visit(registry[2], "_G", 1)
     visit(registry, "_R", 1)
-    while head <= #queue do
+    while head <= tail do
         local item = queue[head]
         queue[head] = nil
         head = head + 1

@@ -48,6 +48,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void lua_settop(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushvalue(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial void lua_rotate(IntPtr L, int idx, int n);
+    [LibraryImport(Library), SuppressGCTransition] public static partial void lua_copy(IntPtr L, int fromidx, int toidx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_absindex(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial int lua_checkstack(IntPtr L, int n);
 
