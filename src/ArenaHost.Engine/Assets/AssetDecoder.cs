@@ -10,10 +10,10 @@ internal static class AssetDecoder
     /// <summary>The decoded asset, or none (with an error in the log) when the bytes are not what the kind says.</summary>
     public static Asset? Decode(AssetKind kind, string name, byte[] bytes, IAssetResolver assets) => kind switch
     {
-        AssetKind.Template => Template.Parse(name, new TextAsset(name, bytes).Text, assets),
+        AssetKind.Template => Template.Parse(name, TextAsset.DecodeText(bytes), assets),
         AssetKind.Image => Texture.Decode(name, bytes),
         AssetKind.Audio => DecodeAudio(name, bytes),
-        AssetKind.Manifest => AssetBundleManifest.Parse(name, new TextAsset(name, bytes).Text),
+        AssetKind.Manifest => AssetBundleManifest.Parse(name, TextAsset.DecodeText(bytes)),
         _ => new TextAsset(name, bytes),
     };
 

@@ -42,7 +42,7 @@ public static class AssetKinds
     }
 
     /// <summary>The asset type a kind gives for a requested type; none when it gives nothing of that type.</summary>
-    public static Type? ViewFor(AssetKind kind, Type requested)
+    internal static Type? ViewFor(AssetKind kind, Type requested)
     {
         var natural = kind switch
         {
@@ -62,12 +62,12 @@ public static class AssetKinds
     }
 
     /// <summary>True for asset types and for the types above them (an engine object, any object), which ask for any asset.</summary>
-    public static bool IsAssetType(Type type) => typeof(Asset).IsAssignableFrom(type) || type.IsAssignableFrom(typeof(Asset));
+    internal static bool IsAssetType(Type type) => typeof(Asset).IsAssignableFrom(type) || type.IsAssignableFrom(typeof(Asset));
 
     /// <summary>The word for a kind in bundle indexes: "text", "template", "image", "audio", "manifest".</summary>
-    public static string ToWord(AssetKind kind) => kind.ToString().ToLowerInvariant();
+    internal static string ToWord(AssetKind kind) => kind.ToString().ToLowerInvariant();
 
-    public static bool TryParseWord(string? word, out AssetKind kind)
+    internal static bool TryParseWord(string? word, out AssetKind kind)
     {
         foreach (var candidate in Enum.GetValues<AssetKind>())
         {

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace ArenaHost.Engine.Bundles;
 
@@ -11,9 +10,6 @@ public readonly record struct ContentHash(ulong High, ulong Low)
     public static ContentHash Zero => default;
 
     public bool IsValid => High != 0 || Low != 0;
-
-    /// <summary>The hash of some bytes (their MD5).</summary>
-    public static ContentHash Of(ReadOnlySpan<byte> data) => FromBytes(MD5.HashData(data));
 
     /// <summary>Reads 32 hex digits (either case); throws <see cref="FormatException"/> otherwise.</summary>
     public static ContentHash Parse(string text) =>

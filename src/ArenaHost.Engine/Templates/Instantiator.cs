@@ -48,7 +48,11 @@ public static class Instantiator
 
         var (nodes, capture) = TemplateCapture.Take(original);
         var builder = new TemplateBuilder(nodes, $"Copy of '{original.Name}'");
-        builder.Build(original.Name + CloneSuffix, parent);
+        if (builder.Build(original.Name + CloneSuffix, parent) is null)
+        {
+            return null;
+        }
+
         return capture.Reference(part) is ObjectReference reference ? builder.Resolve(reference) : null;
     }
 

@@ -22,8 +22,8 @@ public sealed class Template : Asset
     /// <param name="assets">Where referenced assets are found; the built-in resources when none is given.</param>
     public static Template? Parse(string name, string json, IAssetResolver? assets = null)
     {
-        var root = TemplateReader.Read(name, json, assets ?? BuiltinResources.Resolver);
-        return root is null ? null : new Template(name, TemplateNode.Flatten(root));
+        var nodes = TemplateReader.Read(name, json, assets ?? BuiltinResources.Resolver);
+        return nodes is null ? null : new Template(name, nodes);
     }
 
     /// <summary>Takes a live object and everything below it into a template, as it is now.</summary>

@@ -13,19 +13,19 @@ internal sealed class TemplateBuilder
 {
     private readonly IReadOnlyList<TemplateNode> nodes;
     private readonly string where;
-    private readonly SceneObject[] objects;
+    private readonly SceneObject?[] objects;
     private readonly Component?[][] components;
 
     public TemplateBuilder(IReadOnlyList<TemplateNode> nodes, string where)
     {
         this.nodes = nodes;
         this.where = where;
-        objects = new SceneObject[nodes.Count];
+        objects = new SceneObject?[nodes.Count];
         components = new Component?[nodes.Count][];
     }
 
-    /// <summary>Builds the copy named <paramref name="rootName"/> under <paramref name="parent"/> (none: at the top level).</summary>
-    public SceneObject Build(string rootName, Transform? parent)
+    /// <summary>Builds the copy named <paramref name="rootName"/> under <paramref name="parent"/> (none: at the top level); none when it fails.</summary>
+    public SceneObject? Build(string rootName, Transform? parent)
     {
         if (parent is not null && parent.IsDestroyed)
         {
@@ -33,25 +33,31 @@ internal sealed class TemplateBuilder
             parent = null;
         }
 
-        foreach (var node in nodes)
+        try
         {
-            Create(node, node.Index == 0 ? rootName : node.Name, parent);
-        }
-
-        foreach (var node in nodes)
-        {
-            var made = components[node.Index];
-            Assign(made[0]!, node.Transform.Fields, $"'{node.Name}' {node.Transform.Type.Name}");
-            for (var i = 0; i < node.Components.Count; i++)
+            foreach (var node in nodes)
             {
-                if (made[i + 1] is { } component)
-                {
-                    Assign(component, node.Components[i].Fields, $"'{node.Name}' {node.Components[i].Type.Name}");
-                }
+                Create(node, node.Index == 0 ? rootName : node.Name, parent);
+            }
+
+            foreach (var node in nodes)
+            {
+                AssignAll(node);
             }
         }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // Members and components fail on their own; this is a part the engine itself could not make.
+            Log.Exception(exception, $"{where}: the copy cannot be built: ");
+            foreach (var made in objects)
+            {
+                EngineObject.DestroyImmediate(made);
+            }
 
-        var root = objects[0];
+            return null;
+        }
+
+        var root = objects[0]!;
         root.SetActive(nodes[0].Active);
         return root;
     }
@@ -82,6 +88,19 @@ internal sealed class TemplateBuilder
         }
     }
 
+    private void AssignAll(TemplateNode node)
+    {
+        var made = components[node.Index];
+        Assign(made[0]!, node.Transform.Fields, $"'{node.Name}' {node.Transform.Type.Name}");
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (made[i + 1] is { } component)
+            {
+                Assign(component, node.Components[i].Fields, $"'{node.Name}' {node.Components[i].Type.Name}");
+            }
+        }
+    }
+
     private void Create(TemplateNode node, string name, Transform? topParent)
     {
         var made = new SceneObject(name, TransformType(node));
@@ -89,7 +108,7 @@ internal sealed class TemplateBuilder
 
         // The root stays inactive while the copy is built; children keep their own active state.
         made.SetActive(!isRoot && node.Active);
-        made.Transform.SetParent(isRoot ? topParent : objects[node.Parent!.Index].Transform, worldPositionStays: false);
+        made.Transform.SetParent(isRoot ? topParent : objects[node.Parent!.Index]!.Transform, worldPositionStays: false);
         made.Tag = node.Tag;
         made.Layer = node.Layer;
         made.Transform.LocalPosition = node.LocalPosition;

@@ -35,8 +35,8 @@ internal sealed class TemplateReader
         this.assets = assets;
     }
 
-    /// <summary>The template's root node, or none (with an error in the log) when the text is not a template at all.</summary>
-    public static TemplateNode? Read(string templateName, string json, IAssetResolver assets)
+    /// <summary>The template's nodes, depth first, or none (with an error in the log) when the text is not a template at all.</summary>
+    public static List<TemplateNode>? Read(string templateName, string json, IAssetResolver assets)
     {
         JsonDocument document;
         try
@@ -57,7 +57,15 @@ internal sealed class TemplateReader
                 return null;
             }
 
-            return new TemplateReader(templateName, assets).ReadTree(document.RootElement);
+            try
+            {
+                return new TemplateReader(templateName, assets).ReadTree(document.RootElement);
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                Log.Exception(exception, $"Template '{templateName}' cannot be read: ");
+                return null;
+            }
         }
     }
 
@@ -153,16 +161,16 @@ internal sealed class TemplateReader
         throw new TemplateValueException("\"component\" must be a type name or a position");
     }
 
-    private TemplateNode ReadTree(JsonElement json)
+    private List<TemplateNode> ReadTree(JsonElement json)
     {
         root = ReadNode(json, templateName, templateName);
-        TemplateNode.Flatten(root);
+        var nodes = TemplateNode.Flatten(root);
         foreach (var (component, fields, where) in pendingMembers)
         {
             component.Fields.AddRange(ReadMembers(component.Members, fields, where));
         }
 
-        return root;
+        return nodes;
     }
 
     private TemplateNode ReadNode(JsonElement json, string defaultName, string where)

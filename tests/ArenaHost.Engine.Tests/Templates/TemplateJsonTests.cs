@@ -139,6 +139,19 @@ public class TemplateJsonTests : EngineTest
     }
 
     [Fact]
+    public void A_part_the_engine_cannot_make_gives_none_and_leaves_nothing_behind()
+    {
+        using var log = Log.Capture();
+        var before = Engine.Roots.Count;
+
+        var copy = Template.Parse("t", """{ "children": [ { "name": "ok" }, { "name": "bad", "transform": { "type": "BrokenTransform" } } ] }""")!.Instantiate();
+
+        Assert.Null(copy);
+        Assert.Equal(before, Engine.Roots.Count);
+        Assert.True(log.Contains("the copy cannot be built", LogLevel.Error));
+    }
+
+    [Fact]
     public void The_root_takes_the_template_name_when_it_has_none_and_children_keep_theirs()
     {
         var copy = Template.Parse("Tile01", """{ "children": [ { "name": "top" } ] }""")!.Instantiate()!;
