@@ -41,7 +41,7 @@ public abstract class Renderer : Behaviour, IRegistered
     }
 
     /// <summary>This renderer's own material: on first use a copy of the shared one (or a new white one), so changing it touches no other renderer.</summary>
-    /// <remarks>Not stored in templates: reading it makes a copy, and <see cref="SharedMaterial"/> holds the same.</remarks>
+    /// <remarks>Not stored in templates: reading it makes the copy; copies of the object share <see cref="SharedMaterial"/>.</remarks>
     [TemplateIgnore]
     public Material Material
     {
