@@ -1,0 +1,84 @@
+using System.Collections;
+using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Platform;
+using ArenaHost.Engine.Web;
+using Core.Resource;
+
+/// <summary>
+/// The start-up: brings up analytics and the crash reporter, starts the permission request, sets the
+/// two roots and starts the scripts — after unpacking them behind the progress screen on a first launch.
+/// </summary>
+public sealed class CsStart : Behaviour
+{
+    public const string AnalyticsChannel = "kavo";
+    public const string FirstLaunchMark = "init.dat";
+
+    protected override void Awake()
+    {
+        _ = new TouTiaoSdk(BuildSettings.AnalyticsAppId, AnalyticsChannel);
+        CrashReporter.Current.Init(BuildSettings.CrashReporterAppId);
+        CrashReporter.Current.EnableExceptionHandler();
+    }
+
+    protected override void Start()
+    {
+        var gate = SdkAggregationManager.Instance;
+        gate.RequestUserPermission(isPass =>
+        {
+            if (!isPass)
+            {
+                Application.Quit();
+                return;
+            }
+
+            gate.InitAll();
+            SdkAggregationManager.isInited = true;
+        });
+
+        // The launch never waits for the permission answer.
+        InitGame();
+    }
+
+    public void InitGame()
+    {
+        ZipUtility.DefaultCodePage = ZipUtility.Utf8CodePage;
+        Launch();
+    }
+
+    public void Launch()
+    {
+        FileUtil.SetReadOnlyDirectory(Define.READABLE_PATH);
+        FileUtil.SetWriteDirectory(Define.WRITEABLE_PATH);
+        Directory.CreateDirectory(Define.WRITEABLE_PATH);
+        Directory.CreateDirectory(Define.TEMP_PATH);
+
+        var view = SceneObject.FindObjectOfType<FirstLaunchView>()
+            ?? throw new InvalidOperationException("The start-up scene has no FirstLaunchView");
+        view.objBg?.SetActive(true);
+        view.content?.SetActive(false);
+        StartRoutine(FirstLaunchMarkCheck(launched =>
+        {
+            if (launched)
+            {
+                CsMain.Instance.startGame();
+                return;
+            }
+
+            view.content?.SetActive(true);
+            view.complCallback = () =>
+            {
+                FileUtil.Save("1", FirstLaunchMark);
+                CsMain.Instance.startGame();
+            };
+            view.StartFirstLaunch();
+        }));
+    }
+
+    /// <summary>Reads the first-launch mark (writable copy first); true only when its whole text is "1".</summary>
+    public IEnumerator FirstLaunchMarkCheck(Action<bool> cb)
+    {
+        var request = WebRequest.Get(FileUtil.GetWWWFixPath(FirstLaunchMark)).Send();
+        yield return request;
+        cb(!request.IsNetworkError && !request.IsHttpError && request.Text == "1");
+    }
+}

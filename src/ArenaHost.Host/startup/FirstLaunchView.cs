@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Globalization;
+using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Platform;
+using ArenaHost.Engine.UI.Controls;
+using ArenaHost.Engine.UI.Graphics;
+
+/// <summary>The first-launch screen: the background, the unpacking progress, and the error dialog whose button quits.</summary>
+public sealed class FirstLaunchView : Behaviour
+{
+    public const string ProgressFormat = "首次启动，正在解压游戏{0}%";
+    public const string UnzipErrorText = "unzip error, please check your device space";
+
+    public SceneObject? objBg;
+    public SceneObject? content;
+    public Slider? sliProgress;
+    public Text? txtDesc;
+    public SceneObject? tipDlg;
+    public Button? btnOk;
+    public Text? txtTip;
+
+    [ArenaHost.Engine.Templates.TemplateIgnore]
+    public Action? complCallback;
+
+    public float prog;
+
+    public void StartFirstLaunch()
+    {
+        prog = 0;
+        StartRoutine(UnzipLua());
+    }
+
+    public void ShowError(int errCode, string desc)
+    {
+        tipDlg?.SetActive(true);
+        if (txtTip is not null)
+        {
+            txtTip.Value = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}", errCode, desc);
+        }
+    }
+
+    protected override void Start()
+    {
+        prog = 0;
+        tipDlg?.SetActive(false);
+        btnOk?.OnClick.AddListener(() =>
+        {
+            tipDlg?.SetActive(false);
+            Application.Quit(-1);
+        });
+    }
+
+    protected override void Update()
+    {
+        if (sliProgress is not null)
+        {
+            sliProgress.Value = prog;
+        }
+
+        if (txtDesc is not null)
+        {
+            txtDesc.Value = string.Format(CultureInfo.InvariantCulture, ProgressFormat, prog * 100);
+        }
+    }
+
+    private IEnumerator UnzipLua()
+    {
+        Log.Info("首次启动，解压Lua");
+        var unpacked = LuaBundleLoader.UnzipLuaBundle(LuaBundleLoader.GetBundlePath());
+        yield return null;
+        if (unpacked)
+        {
+            Log.Info("解压Lua完成");
+            prog = 1;
+            complCallback?.Invoke();
+            Destroy(SceneObject);
+        }
+        else
+        {
+            Log.Error("解压Lua失败");
+            ShowError(Define.ERR_UNZIP, UnzipErrorText);
+        }
+    }
+}
