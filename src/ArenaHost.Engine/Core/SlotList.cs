@@ -18,8 +18,6 @@ internal sealed class SlotList<T>
 
     public int Count { get; private set; }
 
-    public T? this[int index] => items[index];
-
     public void Add(T item)
     {
         if (item.Slots[listId] >= 0)
