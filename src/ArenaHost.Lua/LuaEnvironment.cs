@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using ArenaHost.Lua.Binding;
 using ArenaHost.Lua.Interop;
 
@@ -18,9 +17,12 @@ public sealed unsafe class LuaEnvironment : IDisposable
     private readonly Dictionary<(int, int), int> wrapperMakers = [];
     private readonly int ownerThread = System.Environment.CurrentManagedThreadId;
     private readonly LuaEnvironmentOptions options;
-    private GCHandle self;
+    private static readonly List<LuaEnvironment?> Live = [null];
+    private static readonly Lock LiveLock = new();
+    private static LuaEnvironment?[] liveById = [null];
+    private readonly int id;
     private IntPtr state;
-    private int bootstrap, marker, handler, objectCache, getter, setter;
+    private int bootstrap, marker, handler, objectCache, getter, setter, arm, anchors;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
@@ -33,8 +35,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         state = LuaApi.luaL_newstate();
         if (state == IntPtr.Zero)
             throw new InvalidOperationException("Lua could not allocate a new state");
-        self = GCHandle.Alloc(this);
-        *LuaApi.ExtraSpace(state) = GCHandle.ToIntPtr(self);
+        id = Attach(this);
+        *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
         Bootstrap();
     }
@@ -70,7 +72,34 @@ public sealed unsafe class LuaEnvironment : IDisposable
         }
     }
 
-    internal static LuaEnvironment FromState(IntPtr L) => (LuaEnvironment)GCHandle.FromIntPtr(*LuaApi.ExtraSpace(L)).Target!;
+    /// <summary>The environment of a Lua thread: its id sits in the thread's extra space, copied to every coroutine.</summary>
+    internal static LuaEnvironment FromState(IntPtr L) => liveById[(int)*LuaApi.ExtraSpace(L)]!;
+
+    private static int Attach(LuaEnvironment env)
+    {
+        lock (LiveLock)
+        {
+            int slot = Live.IndexOf(null, 1);
+            if (slot < 0)
+            {
+                slot = Live.Count;
+                Live.Add(env);
+            }
+            else
+                Live[slot] = env;
+            liveById = [.. Live];
+            return slot;
+        }
+    }
+
+    private static void Detach(int slot)
+    {
+        lock (LiveLock)
+        {
+            Live[slot] = null;
+            liveById = [.. Live];
+        }
+    }
 
     /// <summary>Makes every public type of the assembly reachable by its full name.</summary>
     public void ExposeAssembly(Assembly assembly)
@@ -85,7 +114,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         IntPtr L = Enter();
         Extensions.Add(staticClass);
         foreach (TypeBinding binding in Types.Bindings)
-            binding.ForgetMethods(L);
+            binding.ForgetMembers(L);
     }
 
     /// <summary>Registers a built-in module that <c>require(name)</c> opens on first use.</summary>
@@ -226,7 +255,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         IntPtr L = state;
         LuaApi.lua_close(L);
         state = IntPtr.Zero;
-        self.Free();
+        Detach(id);
         Objects.Clear();
         Delegates.Clear();
         Proxies.Clear();
@@ -527,6 +556,25 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal void PushErrorMarker(IntPtr L) => LuaApi.PushRegistryValue(L, marker);
 
+    /// <summary>Keeps the string at idx alive for as long as the environment, so its address stays its own.</summary>
+    internal void AnchorKey(IntPtr L, int idx)
+    {
+        LuaApi.PushRegistryValue(L, anchors);
+        LuaApi.lua_pushvalue(L, idx);
+        LuaApi.lua_pushboolean(L, 1);
+        LuaApi.lua_rawset(L, -3);
+        LuaApi.lua_pop(L, 1);
+    }
+
+    /// <summary>Arms the one-shot hook that raises the message at the running thread's next instruction.</summary>
+    internal void ArmError(IntPtr L, string message)
+    {
+        LuaApi.lua_checkstack(L, 3);
+        LuaApi.PushRegistryValue(L, arm);
+        LuaApi.PushString(L, message);
+        LuaApi.lua_pcall(L, 1, 0, 0);
+    }
+
     private void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
 
     private int Register(NativeCallback callback)
@@ -646,28 +694,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetFieldFromTop(L, table, key);
     }
 
-    /// <summary>Removes every entry of a registry table.</summary>
-    internal void ClearTable(IntPtr L, int tableReference)
-    {
-        int top = LuaApi.lua_gettop(L);
-        LuaApi.PushRegistryValue(L, tableReference);
-        int t = top + 1;
-        var keys = new List<string>();
-        LuaApi.lua_pushnil(L);
-        while (LuaApi.lua_next(L, t) != 0)
-        {
-            LuaApi.lua_pop(L, 1);
-            if (LuaApi.lua_type(L, -1) == LuaApi.TypeString)
-                keys.Add(LuaApi.ToStringValue(L, -1)!);
-        }
-        foreach (string key in keys)
-        {
-            LuaApi.lua_pushnil(L);
-            SetFieldFromTop(L, t, key);
-        }
-        LuaApi.lua_settop(L, top);
-    }
-
     private void Bootstrap()
     {
         IntPtr L = state;
@@ -681,6 +707,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         handler = BootstrapReference(L, "handler");
         getter = BootstrapReference(L, "get");
         setter = BootstrapReference(L, "set");
+        arm = BootstrapReference(L, "arm");
 
         // Userdata by object handle; weak values, so a userdata scripts dropped can be collected.
         LuaApi.lua_createtable(L, 0, 0);
@@ -688,6 +715,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetField(L, LuaApi.lua_gettop(L), "__mode", "v");
         LuaApi.lua_setmetatable(L, -2);
         objectCache = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+        anchors = NewTable(L);
 
         Types.InstallGlobalResolver(L);
         SetGlobal("IsNull", new Func<object?, bool>(value => value is null || IsAbsent(value)));
