@@ -22,6 +22,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     private static LuaEnvironment?[] liveById = [null];
     private readonly int id;
     private IntPtr state;
+    private int running;
     private int bootstrap, marker, handler, objectCache, getter, setter, arm, anchors;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
@@ -252,6 +253,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (state == IntPtr.Zero)
             return;
         Enter();
+        if (running > 0)
+            throw new LuaScriptException("the Lua environment cannot be disposed while a script is running in it");
         IntPtr L = state;
         LuaApi.lua_close(L);
         state = IntPtr.Zero;
@@ -313,11 +316,17 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return top;
     }
 
-    /// <summary>Runs the call begun at top with nargs arguments pushed; on a Lua error restores top and throws.</summary>
-    internal void ExecuteCall(int top, int nargs, int nresults)
+    /// <summary>
+    /// Runs the call begun at top with nargs arguments pushed, on the given Lua thread (a coroutine's,
+    /// inside a callback); on a Lua error restores top and throws.
+    /// </summary>
+    internal void ExecuteCall(IntPtr L, int top, int nargs, int nresults)
     {
-        if (LuaApi.lua_pcall(state, nargs, nresults, top + 1) != LuaApi.StatusOk)
-            throw TakeError(state, top);
+        running++;
+        int status = LuaApi.lua_pcall(L, nargs, nresults, top + 1);
+        running--;
+        if (status != LuaApi.StatusOk)
+            throw TakeError(L, top);
     }
 
     internal void EndCall(int top)
@@ -331,7 +340,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     {
         try
         {
-            ExecuteCall(top, nargs, 0);
+            ExecuteCall(state, top, nargs, 0);
         }
         finally
         {
@@ -354,7 +363,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
                 throw new LuaScriptException($"too many arguments ({args.Length})");
             foreach (object? arg in args)
                 StackWriter.PushObject(this, L, arg);
-            ExecuteCall(top, args.Length, LuaApi.MultipleResults);
+            ExecuteCall(L, top, args.Length, LuaApi.MultipleResults);
             int count = LuaApi.lua_gettop(L) - top - 1;
             var results = count == 0 ? [] : new object?[count];
             for (int i = 0; i < count; i++)
@@ -438,7 +447,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             PushReference(L, table);
             StackWriter.PushObject(this, L, key);
             StackWriter.PushObject(this, L, value);
-            ExecuteCall(top, 3, 0);
+            ExecuteCall(L, top, 3, 0);
         }
         finally
         {
@@ -465,7 +474,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             PushReference(L, table);
             foreach (object? arg in args)
                 StackWriter.PushObject(this, L, arg);
-            ExecuteCall(callTop, args.Length + 1, 1);
+            ExecuteCall(L, callTop, args.Length + 1, 1);
             return returnType == typeof(void) ? null : ValueConverter.ConvertTo(this, L, -1, returnType);
         }
         catch (ArgumentMismatchException e)
@@ -495,7 +504,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.PushRegistryValue(L, getter);
         LuaApi.lua_pushvalue(L, top + 1);
         LuaApi.lua_pushvalue(L, top + 2);
-        ExecuteCall(top + 2, 2, 1);
+        ExecuteCall(L, top + 2, 2, 1);
         // top+1 table, top+2 key, top+3 handler, top+4 value
         LuaApi.lua_rotate(L, top + 1, 1);
         LuaApi.lua_settop(L, top + 1);
@@ -614,7 +623,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             PushHostObject(L, upvalue);
             LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
         }
-        ExecuteCall(top, 1, 1);
+        ExecuteCall(L, top, 1, 1);
         LuaApi.lua_remove(L, top + 1);
     }
 
@@ -626,7 +635,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         PushHandler(L);
         PushBootstrap(L, "shape");
         LuaApi.PushString(L, WrapperSource.For(fixedArgs, results));
-        ExecuteCall(top, 1, 1);
+        ExecuteCall(L, top, 1, 1);
         maker = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
         LuaApi.lua_settop(L, top);
         wrapperMakers[(fixedArgs, results)] = maker;
@@ -652,7 +661,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         int function = LuaApi.lua_gettop(L) - nargs;
         PushHandler(L);
         LuaApi.lua_insert(L, function);
-        ExecuteCall(function - 1, nargs, nresults);
+        ExecuteCall(L, function - 1, nargs, nresults);
         LuaApi.lua_remove(L, function);
     }
 

@@ -10,6 +10,26 @@ local traceback = debug.traceback
 local E = setmetatable({}, { __name = "binding error", __metatable = false })
 local B = { marker = E }
 
+-- Nothing a script does may end the host process: os.exit would, and a crafted binary chunk can
+-- crash the VM, so chunks load as text only.
+function os.exit()
+    error("os.exit is not available: the host decides when to quit", 2)
+end
+
+local raw_load, raw_loadfile = load, loadfile
+_G.load = function(chunk, name, _, ...)
+    return raw_load(chunk, name, "t", ...)
+end
+
+_G.loadfile = function(filename, _, ...)
+    return raw_loadfile(filename, "t", ...)
+end
+
+_G.dofile = function(filename)
+    local f = assert(raw_loadfile(filename, "t"))
+    return f()
+end
+
 -- Raises an error for a metamethod that had no way to raise it: a one-shot count hook fires at
 -- the next instruction of the running thread, restores the script's own hook and raises there.
 local sethook, gethook = debug.sethook, debug.gethook
