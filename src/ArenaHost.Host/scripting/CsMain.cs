@@ -3,6 +3,8 @@ using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.Timing;
 using ArenaHost.Lua;
+using ArenaHost.Lua.Modules.Json;
+using ArenaHost.Lua.Modules.Protobuf;
 
 /// <summary>
 /// The script host: starts the scripts (a fresh environment, the decrypting module loader, the main
@@ -33,6 +35,8 @@ public sealed class CsMain : Core.PersistentSingleton<CsMain>
         ReleaseHandles();
         LuaEnvSingleton.destroyEnv();
         luaEnv = LuaEnvSingleton.Instance;
+        luaEnv.RegisterModule("rapidjson", LuaJson.Open);
+        luaEnv.RegisterModule("pb", LuaProtobuf.Open);
         luaEnv.AddLoader(loader);
         luaEnv.SetGlobal("dofile", new Func<string, LuaResults>(Dofile));
         isStart = true;

@@ -1,4 +1,5 @@
 using ArenaHost.Engine.Core;
+using ArenaHost.Host.Scripting;
 
 namespace Core;
 
@@ -14,26 +15,7 @@ public abstract class PersistentSingleton<T> : Behaviour
 
     protected static T? instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (EngineObject.IsAlive(instance))
-            {
-                return instance;
-            }
-
-            instance = SceneObject.FindObjectOfType<T>();
-            if (instance is null)
-            {
-                // Adding the component runs its Awake, which makes it the instance.
-                var created = new SceneObject(ObjectNamePrefix + typeof(T).Name).AddComponent<T>();
-                instance ??= created;
-            }
-
-            return instance;
-        }
-    }
+    public static T Instance => ComponentSingleton.Resolve(ref instance, ObjectNamePrefix + typeof(T).Name);
 
     public virtual void clearInfo() => XDebug.Log("PersistentSingleton virtual clearInfo: " + ObjectNamePrefix + typeof(T).Name);
 

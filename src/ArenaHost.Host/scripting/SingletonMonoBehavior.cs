@@ -1,4 +1,5 @@
 using ArenaHost.Engine.Core;
+using ArenaHost.Host.Scripting;
 using ArenaHost.Engine.Logging;
 
 namespace KAVO;
@@ -13,25 +14,7 @@ public abstract class SingletonMonoBehavior<T> : Behaviour
 {
     private static T? instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (EngineObject.IsAlive(instance))
-            {
-                return instance;
-            }
-
-            instance = SceneObject.FindObjectOfType<T>();
-            if (instance is null)
-            {
-                var created = new SceneObject(typeof(T).Name).AddComponent<T>();
-                instance ??= created;
-            }
-
-            return instance;
-        }
-    }
+    public static T Instance => ComponentSingleton.Resolve(ref instance, typeof(T).Name);
 
     protected override void Awake()
     {

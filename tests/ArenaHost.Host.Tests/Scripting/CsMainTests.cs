@@ -185,6 +185,22 @@ public sealed class CsMainTests : ScriptHostTest
         Assert.True(Logs.Contains("from the scripts"));
     }
 
+    [Fact]
+    public void The_built_in_json_and_protobuf_modules_are_registered()
+    {
+        StartScripts(("main.lua", """
+            local json = require "rapidjson"
+            local pb = require "pb"
+            decoded = json.decode('{"score": 7}').score
+            encoded = json.encode({ 1, 2 })
+            hasPb = type(pb.encode) == "function"
+            """));
+
+        Assert.Equal(7.0, Number("decoded"));
+        Assert.Equal("[1,2]", Global("encoded"));
+        Assert.Equal(true, Global("hasPb"));
+    }
+
     private List<object?> Calls()
     {
         var calls = (LuaTable)Global("calls")!;

@@ -1,4 +1,5 @@
 using ArenaHost.Engine.Core;
+using ArenaHost.Host.Scripting;
 
 namespace QX;
 
@@ -8,18 +9,7 @@ public abstract class Singleton<T> : Behaviour
 {
     protected static T? instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (EngineObject.IsAbsent(instance))
-            {
-                instance = SceneObject.FindObjectOfType<T>() ?? new SceneObject().AddComponent<T>();
-            }
-
-            return instance;
-        }
-    }
+    public static T Instance => ComponentSingleton.Resolve(ref instance, null);
 
     protected override void Awake() => instance = (T)this;
 }
