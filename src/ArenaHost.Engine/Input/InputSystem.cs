@@ -31,6 +31,7 @@ public sealed class InputSystem : EngineSystem
     private int frame;
     private int heldKeys;
     private int anyDownFrame;
+    private bool positionKnown;
 
     /// <summary>Input is read before everything else in the frame.</summary>
     public override int Order => -1000;
@@ -251,9 +252,10 @@ public sealed class InputSystem : EngineSystem
                 presses.Add(new KeyPress(KeyCode.None, raw.Character));
                 break;
             case RawKind.MouseMove:
-                MousePresent = true;
-                MouseDelta += raw.Position - MousePosition;
+                // The first position is where the mouse was found, not a movement.
+                MouseDelta += positionKnown ? raw.Position - MousePosition : Vector2.Zero;
                 MousePosition = raw.Position;
+                MousePresent = positionKnown = true;
                 break;
             case RawKind.ButtonDown:
                 MousePresent = true;

@@ -56,12 +56,7 @@ internal sealed class PointerProcessor(EventSystem events)
     {
         if (target is null || data.PointerEnter is null)
         {
-            foreach (var hovered in data.Hovered)
-            {
-                ExecuteEvents.Execute(hovered, data, ExecuteEvents.PointerExitHandler);
-            }
-
-            data.Hovered.Clear();
+            ExitAll(data);
             if (target is null)
             {
                 data.PointerEnter = null;
@@ -87,6 +82,26 @@ internal sealed class PointerProcessor(EventSystem events)
             ExecuteEvents.Execute(node.SceneObject, data, ExecuteEvents.PointerEnterHandler);
             data.Hovered.Add(node.SceneObject);
         }
+    }
+
+    /// <summary>Exit to everything hovered, deepest first.</summary>
+    private static void ExitAll(PointerEventData data)
+    {
+        var hovered = data.Hovered;
+        for (var node = data.PointerEnter?.Transform; node is not null; node = node.Parent)
+        {
+            if (hovered.Remove(node.SceneObject))
+            {
+                ExecuteEvents.Execute(node.SceneObject, data, ExecuteEvents.PointerExitHandler);
+            }
+        }
+
+        for (var i = hovered.Count - 1; i >= 0; i--)
+        {
+            ExecuteEvents.Execute(hovered[i], data, ExecuteEvents.PointerExitHandler);
+        }
+
+        hovered.Clear();
     }
 
     private static Transform? CommonAncestor(SceneObject? a, SceneObject? b)
@@ -175,8 +190,8 @@ internal sealed class PointerProcessor(EventSystem events)
         left.ScrollDelta = input.ScrollDelta;
         left.Button = PointerButton.Left;
         left.PointerCurrentRaycast = Hit(input.MousePosition);
-        MouseButton(left, input, 0);
         MoveHover(left, left.PointerCurrentRaycast.Object);
+        MouseButton(left, input, 0);
         Drag(left);
         for (var button = 1; button < InputSystem.MouseButtonCount; button++)
         {
