@@ -109,10 +109,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left || !IsActiveAndEnabled || !HasContent(out var content)
-            || !UIGeometry.ScreenPointToLocalPoint(ViewRect, eventData.Position, out pointerStart))
+            || !UIGeometry.ScreenPointToLocalPoint(ViewRect, eventData.PressPosition, out pointerStart))
         {
             return;
         }
+
+        // Measured from the press, so the content keeps to the finger across the drag threshold.
 
         UpdateBounds(content);
         contentStart = content.AnchoredPosition;
