@@ -70,6 +70,11 @@ public sealed class InputSystem : EngineSystem
     public bool IsShortcutHeld =>
         GetKey(KeyCode.LeftControl) || GetKey(KeyCode.RightControl) || GetKey(KeyCode.LeftCommand) || GetKey(KeyCode.RightCommand);
 
+    /// <summary>The modifier keys held now.</summary>
+    public KeyModifiers Modifiers =>
+        (IsShiftHeld ? KeyModifiers.Shift : 0) | (IsShortcutHeld ? KeyModifiers.Shortcut : 0)
+        | (GetKey(KeyCode.LeftAlt) || GetKey(KeyCode.RightAlt) ? KeyModifiers.Alt : 0);
+
     public bool GetKey(KeyCode key) => ValidKey(key) && keyHeld[(int)key];
 
     public bool GetKeyDown(KeyCode key) => ValidKey(key) && keyDownFrame[(int)key] == frame && frame > 0;
@@ -249,7 +254,7 @@ public sealed class InputSystem : EngineSystem
                 break;
             case RawKind.Character:
                 typed.Append(raw.Character);
-                presses.Add(new KeyPress(KeyCode.None, raw.Character));
+                presses.Add(new KeyPress(KeyCode.None, raw.Character, Modifiers));
                 break;
             case RawKind.MouseMove:
                 // The first position is where the mouse was found, not a movement.
@@ -288,16 +293,15 @@ public sealed class InputSystem : EngineSystem
     private void ApplyKeyDown(KeyCode key)
     {
         var slot = (int)key;
-        presses.Add(new KeyPress(key, '\0'));
-        if (keyHeld[slot])
+        if (!keyHeld[slot])
         {
-            return;
+            keyHeld[slot] = true;
+            heldKeys++;
+            keyDownFrame[slot] = frame;
+            anyDownFrame = frame;
         }
 
-        keyHeld[slot] = true;
-        heldKeys++;
-        keyDownFrame[slot] = frame;
-        anyDownFrame = frame;
+        presses.Add(new KeyPress(key, '\0', Modifiers));
     }
 
     private void ApplyKeyUp(KeyCode key)

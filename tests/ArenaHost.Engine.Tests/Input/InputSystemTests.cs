@@ -60,6 +60,22 @@ public class InputSystemTests : EngineTest
     }
 
     [Fact]
+    public void Each_key_press_carries_the_modifiers_held_when_it_happened()
+    {
+        input.TypeText("a");
+        input.PressKey(KeyCode.LeftControl);
+        input.PressKey(KeyCode.V);
+        input.ReleaseKey(KeyCode.LeftControl);
+        input.PressKey(KeyCode.RightShift);
+        input.TypeText("B");
+        Step();
+
+        Assert.Equal(
+            [KeyModifiers.None, KeyModifiers.Shortcut, KeyModifiers.Shortcut, KeyModifiers.Shift, KeyModifiers.Shift],
+            input.KeyPresses.Select(p => p.Modifiers));
+    }
+
+    [Fact]
     public void Touches_go_through_began_moved_stationary_and_ended_then_leave_the_list()
     {
         input.BeginTouch(3, new Vector2(10, 20));

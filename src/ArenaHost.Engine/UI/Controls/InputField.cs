@@ -249,8 +249,8 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     private void Handle(KeyPress press, InputSystem input)
     {
-        var shift = input.IsShiftHeld;
-        var shortcut = input.IsShortcutHeld;
+        var shift = press.Shift;
+        var shortcut = press.Shortcut;
         var editable = !ReadOnly;
         switch (press.Key)
         {
