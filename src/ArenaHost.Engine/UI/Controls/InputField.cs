@@ -113,6 +113,12 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
     /// <summary>Heard with the text when Enter submits it.</summary>
     public UIEvent<string> OnSubmit { get; } = new();
 
+    private InputSystem KeyboardInput => GameEngine.Current.GetSystem<InputSystem>();
+
+    private float Now => Timing.Time.UnscaledTimeSinceStart;
+
+    private bool Hidden => ContentType is InputContentType.Password or InputContentType.Pin;
+
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
     public void SelectAll() => editor.SelectAll();
@@ -240,12 +246,6 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
         base.OnDisable();
     }
-
-    private InputSystem KeyboardInput => GameEngine.Current.GetSystem<InputSystem>();
-
-    private float Now => Timing.Time.UnscaledTimeSinceStart;
-
-    private bool Hidden => ContentType is InputContentType.Password or InputContentType.Pin;
 
     private void Handle(KeyPress press, InputSystem input)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI.Events;
 
@@ -8,21 +7,13 @@ namespace ArenaHost.Engine.UI.Controls;
 /// A handle that slides along a track: its size is the visible part of what it scrolls and its
 /// value (0 to 1) the position. Dragging the handle moves it; pressing the track pages toward the pointer.
 /// </summary>
-public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Scrollbar : RangeControl
 {
-    private float current;
     private float size = 0.2f;
     private int numberOfSteps;
-    private SliderDirection direction;
     private RectTransform? handleRect;
     private float grabOffset;
     private bool draggingHandle;
-
-    public float Value
-    {
-        get => current;
-        set => Set(value, notify: true);
-    }
 
     /// <summary>The handle's length as a fraction of the track.</summary>
     public float Size
@@ -42,17 +33,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
         set
         {
             numberOfSteps = Math.Max(0, value);
-            Set(current, notify: true);
-        }
-    }
-
-    public SliderDirection Direction
-    {
-        get => direction;
-        set
-        {
-            direction = value;
-            UpdateVisuals();
+            Reconstrain();
         }
     }
 
@@ -66,19 +47,13 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
         }
     }
 
-    public UIEvent<float> OnValueChanged { get; } = new();
-
-    private int Axis => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
-
-    private bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
-    public void SetValueWithoutNotify(float input) => Set(input, notify: false);
+    private RectTransform? Track => handleRect?.Parent as RectTransform;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         draggingHandle = false;
-        if (!Usable(eventData) || !TryAlong(eventData.Position, out var along))
+        if (!Usable(eventData) || !TryAlong(Track, eventData.Position, out var along))
         {
             return;
         }
@@ -93,92 +68,35 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
 
         // A press on the track pages one handle length toward the pointer.
         var step = size * (along < start ? -1 : 1);
-        Value = FromAlong(start + step + (size / 2));
+        Value = FromCentre(start + step + (size / 2));
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
-        if (draggingHandle && Usable(eventData) && TryAlong(eventData.Position, out var along))
+        if (draggingHandle && Usable(eventData) && TryAlong(Track, eventData.Position, out var along))
         {
-            Value = FromAlong(along - grabOffset);
+            Value = FromCentre(along - grabOffset);
         }
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
-
-    protected override void OnEnable()
+    protected override float Constrain(float input)
     {
-        base.OnEnable();
-        UpdateVisuals();
+        var next = MathUtil.Clamp01(input);
+        return numberOfSteps > 1 ? MathF.Round(next * (numberOfSteps - 1)) / (numberOfSteps - 1) : next;
     }
 
-    private bool Usable(PointerEventData eventData) => eventData.Button == PointerButton.Left && IsActiveAndEnabled && IsInteractable;
+    protected override void UpdateVisuals()
+    {
+        if (handleRect is not null)
+        {
+            var start = HandleStart();
+            SetSpan(handleRect, start, start + size);
+        }
+    }
 
     /// <summary>Where the handle starts, as a fraction of the track from the value's start end.</summary>
-    private float HandleStart() => current * (1 - size);
+    private float HandleStart() => Value * (1 - size);
 
     /// <summary>The value that puts the handle's centre at <paramref name="centre"/> (a fraction of the track).</summary>
-    private float FromAlong(float centre) => size >= 1 ? 0 : (centre - (size / 2)) / (1 - size);
-
-    /// <summary>The pointer's place along the track as a fraction, from the value's start end.</summary>
-    private bool TryAlong(Vector2 screenPoint, out float along)
-    {
-        along = 0;
-        if (handleRect?.Parent is not RectTransform track || track.Rect.Size[Axis] <= 0
-            || !UIGeometry.ScreenPointToLocalPoint(track, screenPoint, out var local))
-        {
-            return false;
-        }
-
-        along = (local[Axis] - track.Rect.Min[Axis]) / track.Rect.Size[Axis];
-        if (Reversed)
-        {
-            along = 1 - along;
-        }
-
-        return true;
-    }
-
-    private void Set(float input, bool notify)
-    {
-        if (float.IsNaN(input))
-        {
-            return;
-        }
-
-        var next = MathUtil.Clamp01(input);
-        if (numberOfSteps > 1)
-        {
-            next = MathF.Round(next * (numberOfSteps - 1)) / (numberOfSteps - 1);
-        }
-
-        if (next == current)
-        {
-            return;
-        }
-
-        current = next;
-        UpdateVisuals();
-        if (notify)
-        {
-            OnValueChanged.Invoke(current);
-        }
-    }
-
-    private void UpdateVisuals()
-    {
-        if (handleRect is null)
-        {
-            return;
-        }
-
-        var axis = Axis;
-        var min = Vector2.Zero;
-        var max = Vector2.One;
-        var start = HandleStart();
-        min[axis] = Reversed ? 1 - start - size : start;
-        max[axis] = min[axis] + size;
-        handleRect.AnchorMin = min;
-        handleRect.AnchorMax = max;
-    }
+    private float FromCentre(float centre) => size >= 1 ? 0 : (centre - (size / 2)) / (1 - size);
 }

@@ -8,7 +8,13 @@ public class EventTrigger : Core.Behaviour, IPointerEnterHandler, IPointerExitHa
     IPointerClickHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler,
     IScrollHandler, IUpdateSelectedHandler, ISelectHandler, IDeselectHandler, IMoveHandler, ISubmitHandler, ICancelHandler
 {
-    public List<EventTriggerEntry> Triggers { get; set; } = [];
+    private List<EventTriggerEntry> triggers = [];
+
+    public List<EventTriggerEntry> Triggers
+    {
+        get => triggers;
+        set => triggers = value ?? [];
+    }
 
     public virtual void OnPointerEnter(PointerEventData eventData) => Run(EventTriggerType.PointerEnter, eventData);
 

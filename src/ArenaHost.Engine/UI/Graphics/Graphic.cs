@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI.Drawing;
@@ -31,6 +32,8 @@ public abstract class Graphic : Behaviour
             UISystem.ForCurrentEngine?.Layout.MarkForRebuild(rect);
         }
     }
+
+    internal static Rect Shifted(Rect area, Vector2 by) => new(area.X + by.X, area.Y + by.Y, area.Width, area.Height);
 
     internal abstract void Emit(DrawListBuilder builder, in UIWalkState state, in EmitStyle style);
 

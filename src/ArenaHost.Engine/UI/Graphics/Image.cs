@@ -113,11 +113,9 @@ public sealed class Image : Graphic, ILayoutElement
         var color = style.Apply(Color, TintColor, state.Alpha);
         var quad = area == rect.Rect && style.Offset == Vector2.Zero
             ? rect.GetScreenQuad(state.Mapping)
-            : state.Mapping.ToScreen(Shift(area, style.Offset), rect.LocalToWorldMatrix);
+            : state.Mapping.ToScreen(Shifted(area, style.Offset), rect.LocalToWorldMatrix);
         builder.AddQuad(quad, uv, color, sprite?.Texture);
     }
-
-    internal static Rect Shift(Rect area, Vector2 by) => new(area.X + by.X, area.Y + by.Y, area.Width, area.Height);
 
     private static Rect UvOf(Sprite sprite)
     {

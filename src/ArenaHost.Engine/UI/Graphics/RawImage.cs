@@ -31,7 +31,7 @@ public sealed class RawImage : Graphic
         var rect = RectTransform;
         var quad = style.Offset == default
             ? rect.GetScreenQuad(state.Mapping)
-            : state.Mapping.ToScreen(Image.Shift(rect.Rect, style.Offset), rect.LocalToWorldMatrix);
+            : state.Mapping.ToScreen(Shifted(rect.Rect, style.Offset), rect.LocalToWorldMatrix);
         builder.AddQuad(quad, UvRect, style.Apply(Color, TintColor, state.Alpha), Texture);
     }
 }

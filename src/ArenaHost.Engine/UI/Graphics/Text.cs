@@ -94,43 +94,15 @@ public sealed class Text : Graphic, ILayoutElement
 
     public float MinWidth => 0;
 
-    public float PreferredWidth
-    {
-        get
-        {
-            var key = Key(default, wrap: false);
-            if (key != widthKey)
-            {
-                Build(measuring, new Rect(0, 0, 0, 0), wrap: false, truncate: false);
-                preferredWidth = measuring.Width;
-                widthKey = key;
-            }
-
-            return preferredWidth;
-        }
-    }
+    public float PreferredWidth => Preferred(ref widthKey, ref preferredWidth, width: 0, wrap: false, height: false);
 
     public float FlexibleWidth => -1;
 
     public float MinHeight => 0;
 
     /// <summary>The height of the text wrapped at the element's current width.</summary>
-    public float PreferredHeight
-    {
-        get
-        {
-            var width = RectTransform.Rect.Width;
-            var key = Key(new Rect(0, 0, width, 0), wrap: true);
-            if (key != heightKey)
-            {
-                Build(measuring, new Rect(0, 0, width, 0), horizontalOverflow == HorizontalWrapMode.Wrap, truncate: false);
-                preferredHeight = measuring.Height;
-                heightKey = key;
-            }
-
-            return preferredHeight;
-        }
-    }
+    public float PreferredHeight =>
+        Preferred(ref heightKey, ref preferredHeight, RectTransform.Rect.Width, horizontalOverflow == HorizontalWrapMode.Wrap, height: true);
 
     public float FlexibleHeight => -1;
 
@@ -183,6 +155,21 @@ public sealed class Text : Graphic, ILayoutElement
             var color = style.Apply(run.Color ?? Color, TintColor, state.Alpha);
             builder.AddText(mapping.ToScreen(box, matrix), run.Text, fontSize * scale, run.Bold, color);
         }
+    }
+
+    /// <summary>A preferred size, measured again only when the text, the metrics or the width changed.</summary>
+    private float Preferred(ref LayoutKey cached, ref float size, float width, bool wrap, bool height)
+    {
+        var box = new Rect(0, 0, width, 0);
+        var key = Key(box, wrap);
+        if (key != cached)
+        {
+            Build(measuring, box, wrap, truncate: false);
+            size = height ? measuring.Height : measuring.Width;
+            cached = key;
+        }
+
+        return size;
     }
 
     private LayoutKey Key(Rect box, bool wrap) => new(version, UISystem.ForCurrentEngine?.MeasurerVersion ?? 0, box, wrap);
