@@ -14,7 +14,8 @@ public sealed class TextAsset(string name, byte[] bytes) : Asset(name)
 
     public string Text => text ??= DecodeText(Bytes);
 
-    private static string DecodeText(byte[] bytes)
+    /// <summary>The bytes as UTF-8 text, without a byte-order mark.</summary>
+    internal static string DecodeText(byte[] bytes)
     {
         // A byte-order mark is not part of the text.
         var span = bytes.AsSpan();

@@ -1,0 +1,20 @@
+using ArenaHost.Engine.Assets;
+
+namespace ArenaHost.Engine.Audio;
+
+/// <summary>Where sound comes out: the window plugs in a real one; headless runs use <see cref="SilentAudioDevice"/>.</summary>
+public interface IAudioDevice
+{
+    /// <summary>Starts playing a clip and returns a number for the playing voice.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+
+    void Stop(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    /// <summary>False once the voice has ended or was stopped.</summary>
+    bool IsPlaying(int voice);
+
+    /// <summary>Called once a frame with the unscaled frame time (streams are fed here).</summary>
+    void Update(float deltaTime);
+}

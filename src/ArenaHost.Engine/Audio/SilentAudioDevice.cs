@@ -1,0 +1,41 @@
+using ArenaHost.Engine.Assets;
+
+namespace ArenaHost.Engine.Audio;
+
+/// <summary>Plays nothing but keeps time: a voice ends when its clip's length has passed (a clip of unknown length ends at the next update).</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private readonly List<(int Voice, float Remaining)> voices = [];
+    private int lastVoice;
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        voices.Add((++lastVoice, loop ? float.PositiveInfinity : clip.Length));
+        return lastVoice;
+    }
+
+    public void Stop(int voice) => voices.RemoveAll(v => v.Voice == voice);
+
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
+    public bool IsPlaying(int voice) => voices.Exists(v => v.Voice == voice);
+
+    public void Update(float deltaTime)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var (voice, remaining) = voices[i];
+            remaining -= deltaTime;
+            if (remaining > 0)
+            {
+                voices[i] = (voice, remaining);
+            }
+            else
+            {
+                voices.RemoveAt(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Reflection;
+
+namespace ArenaHost.Host;
+
+/// <summary>The settings the build compiled into the host (keys, IVs, server hosts, app ids; see BuildSettings.props).</summary>
+public static class BuildSettings
+{
+    /// <summary>The script bundle key: 16 ASCII characters.</summary>
+    public static string ScriptKey { get; } = Read("ScriptKey");
+
+    /// <summary>The fixed IV of the fixed-IV cipher forms (16 bytes).</summary>
+    public static ReadOnlyMemory<byte> FixedIv { get; } = Convert.FromHexString(Read("FixedIv"));
+
+    public static string ReleaseGatewayHost { get; } = Read("ReleaseGatewayHost");
+
+    public static string TestGatewayHost { get; } = Read("TestGatewayHost");
+
+    public static string AnalyticsAppId { get; } = Read("AnalyticsAppId");
+
+    public static string CrashReporterAppId { get; } = Read("CrashReporterAppId");
+
+    private static string Read(string key) =>
+        typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value
+        ?? throw new InvalidOperationException($"The build setting {key} was not compiled in");
+}

@@ -1,0 +1,45 @@
+using ArenaHost.Engine;
+using ArenaHost.Engine.Core;
+using ArenaHost.Lua;
+
+/// <summary>The one script runtime environment of the process, made on first use and dropped on restart.</summary>
+public static class LuaEnvSingleton
+{
+    /// <summary>The current environment, or none.</summary>
+    public static LuaEnvironment? instance;
+
+    /// <summary>The current environment; a new one (every host type reachable, no script state) when there is none.</summary>
+    public static LuaEnvironment Instance => instance ??= CreateEnvironment();
+
+    /// <summary>Forgets the environment after a full collection; it is closed at the next frame start.</summary>
+    public static void destroyEnv()
+    {
+        CsMain.Instance.luaEnv = null;
+        if (instance is not { } dropped)
+        {
+            return;
+        }
+
+        dropped.FullCollect();
+        instance = null;
+
+        // Scripts call this from inside the environment itself (quitting, restarting), so closing it
+        // must wait until no script code runs: the start of the next frame.
+        if (GameEngine.CurrentOrNull is { } engine)
+        {
+            engine.Post(dropped.Dispose);
+        }
+    }
+
+    private static LuaEnvironment CreateEnvironment()
+    {
+        var env = new LuaEnvironment(new LuaEnvironmentOptions { IsAbsent = value => value is EngineObject { IsDestroyed: true } });
+        env.ExposeAssembly(typeof(GameEngine).Assembly);
+        env.ExposeAssembly(typeof(CsMain).Assembly);
+
+        // Scripts come only from the host's loader and the built-in modules, never from files or
+        // native libraries that happen to lie near the working folder.
+        env.DoString("package.path = '' package.cpath = ''", "host");
+        return env;
+    }
+}

@@ -1,0 +1,10 @@
+namespace KAVO;
+
+/// <summary>A plain object that exists once, made by its parameterless constructor on first use.</summary>
+public abstract class Singleton<T> : ISingleton
+    where T : Singleton<T>, new()
+{
+    protected static T? instance;
+
+    public static T Instance => instance ??= new T();
+}

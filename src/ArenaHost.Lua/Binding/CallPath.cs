@@ -1,0 +1,52 @@
+using System.Reflection;
+using ArenaHost.Lua.Interop;
+
+namespace ArenaHost.Lua.Binding;
+
+/// <summary>One overload as scripts call it: the Lua argument positions it expects and its compiled invoker.</summary>
+internal sealed class CallPath
+{
+    public CallPath(MethodBase method, LuaSlot[] slots, Invoker invoke)
+    {
+        Method = method;
+        Slots = slots;
+        Invoke = invoke;
+        MaxArgs = slots.Length > 0 && slots[^1].Kind == LuaSlotKind.Params ? int.MaxValue : slots.Length;
+        MinArgs = slots.Count(s => s.Kind is LuaSlotKind.Parameter or LuaSlotKind.Self or LuaSlotKind.TypeArgument or LuaSlotKind.Ignored);
+    }
+
+    public MethodBase Method { get; }
+
+    public LuaSlot[] Slots { get; }
+
+    public Invoker Invoke { get; }
+
+    public int MinArgs { get; }
+
+    public int MaxArgs { get; }
+
+    public bool Accepts(int argCount) => argCount >= MinArgs && argCount <= MaxArgs;
+
+    /// <summary>Sum of the per-argument scores, or 0 when some argument does not fit.</summary>
+    public int Score(LuaEnvironment env, IntPtr L, int top)
+    {
+        int total = 1;
+        for (int i = 1; i <= top; i++)
+        {
+            LuaSlot slot = Slots[Math.Min(i, Slots.Length) - 1];
+            int score = slot.Kind switch
+            {
+                LuaSlotKind.Ignored => 1,
+                LuaSlotKind.TypeArgument => env.Types.TypeOfTable(L, i) is null ? 0 : 3,
+                LuaSlotKind.Params when i == Slots.Length && top == i && LuaApi.lua_type(L, i) == LuaApi.TypeTable => 2,
+                LuaSlotKind.Params => ValueConverter.Score(env, L, i, slot.Type.GetElementType()!),
+                LuaSlotKind.Self => ValueConverter.Score(env, L, i, slot.Type) > 0 ? 3 : 0,
+                _ => ValueConverter.Score(env, L, i, slot.Type),
+            };
+            if (score == 0)
+                return 0;
+            total += score;
+        }
+        return total;
+    }
+}

@@ -1,0 +1,52 @@
+namespace ArenaHost.Lua.Binding;
+
+/// <summary>The host objects scripts hold, by the small integer handle stored in each userdata.</summary>
+/// <remarks>
+/// A reference object keeps one handle (and so one userdata) while scripts hold it, which keeps
+/// identity in Lua: the same object is the same value, usable as a table key and with ==.
+/// </remarks>
+internal sealed class ObjectStore
+{
+    private object?[] slots = new object?[256];
+    private readonly Stack<int> free = new();
+    private readonly Dictionary<object, int> handles = new(ReferenceEqualityComparer.Instance);
+    private int next = 1;
+
+    public int Count => handles.Count;
+
+    public bool TryGetHandle(object value, out int handle) => handles.TryGetValue(value, out handle);
+
+    public int Add(object value)
+    {
+        int handle = free.Count > 0 ? free.Pop() : next++;
+        if (handle >= slots.Length)
+            Array.Resize(ref slots, slots.Length * 2);
+        slots[handle] = value;
+        if (!value.GetType().IsValueType)
+            handles[value] = handle;
+        return handle;
+    }
+
+    public object? Get(int handle) => (uint)handle < (uint)slots.Length ? slots[handle] : null;
+
+    /// <summary>Frees a handle whose userdata Lua collected.</summary>
+    public void Release(int handle)
+    {
+        object? value = Get(handle);
+        if (value is null)
+            return;
+        slots[handle] = null;
+        free.Push(handle);
+        // A newer userdata may already stand for the object under another handle.
+        if (handles.TryGetValue(value, out int current) && current == handle)
+            handles.Remove(value);
+    }
+
+    public void Clear()
+    {
+        Array.Clear(slots);
+        handles.Clear();
+        free.Clear();
+        next = 1;
+    }
+}

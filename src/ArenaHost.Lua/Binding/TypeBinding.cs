@@ -1,0 +1,327 @@
+using System.Reflection;
+using System.Text;
+using ArenaHost.Lua.Interop;
+
+namespace ArenaHost.Lua.Binding;
+
+/// <summary>
+/// One host type inside one environment: the metatable its instances carry and the type table scripts
+/// reach it by. Members are bound lazily, on first use of each name, and cached.
+/// </summary>
+/// <remarks>
+/// Instances take __index and __newindex as bare C functions, one call per property read (a Lua
+/// closure in between costs more than it saves on method lookups). The member
+/// of a key is found by the address of the Lua string in a small direct-mapped cache. Only short
+/// strings go there: Lua interns them, so one name has one address, and the environment anchors each
+/// cached key so that its address is never reused for another string.
+/// </remarks>
+internal sealed unsafe class TypeBinding
+{
+    private const int ShortStringLength = 40;
+    private const int CacheSize = 256;
+
+    private readonly LuaEnvironment env;
+    private readonly TypeMembers members;
+    private readonly IntPtr[] cachedKeys = new IntPtr[CacheSize];
+    private readonly InstanceMember?[] cachedMembers = new InstanceMember?[CacheSize];
+    private readonly Dictionary<string, InstanceMember> byName = [];
+    private int metatable = LuaApi.NoRef;
+    private int table = LuaApi.NoRef;
+    private int staticGetters, staticSetters;
+    private OverloadSet? indexGet, indexSet;
+
+    public TypeBinding(LuaEnvironment env, Type type)
+    {
+        this.env = env;
+        Type = type;
+        members = TypeMembers.Of(type);
+    }
+
+    public Type Type { get; }
+
+    private string DisplayName => Type.FullName ?? Type.Name;
+
+    public void PushMetatable(IntPtr L)
+    {
+        if (metatable == LuaApi.NoRef)
+            CreateMetatable(L);
+        LuaApi.PushRegistryValue(L, metatable);
+    }
+
+    public void PushTable(IntPtr L)
+    {
+        if (table == LuaApi.NoRef)
+            CreateTable(L);
+        LuaApi.PushRegistryValue(L, table);
+    }
+
+    /// <summary>Forgets the bound instance members, so the next use of each name binds it again (new extension methods).</summary>
+    public void ForgetMembers(IntPtr L)
+    {
+        foreach (InstanceMember member in byName.Values.Where(m => m.Method != LuaApi.NoRef))
+            LuaApi.luaL_unref(L, LuaApi.RegistryIndex, member.Method);
+        Array.Clear(cachedKeys);
+        Array.Clear(cachedMembers);
+        byName.Clear();
+    }
+
+    private void CreateMetatable(IntPtr L)
+    {
+        LuaApi.lua_checkstack(L, 8);
+        LuaApi.lua_createtable(L, 0, 8);
+        int mt = LuaApi.lua_gettop(L);
+        env.SetField(L, mt, "__name", DisplayName);
+
+        env.PushRawCallback(L, new MetamethodCallback(DisplayName, (e, s) => IndexInstance(s)));
+        env.SetFieldFromTop(L, mt, "__index");
+        env.PushRawCallback(L, new MetamethodCallback(DisplayName, (e, s) => AssignInstance(s)));
+        env.SetFieldFromTop(L, mt, "__newindex");
+
+        env.PushRawCallback(L, env.Shared.CollectObject);
+        env.SetFieldFromTop(L, mt, "__gc");
+        env.PushCallback(L, env.Shared.ObjectToString, 1, 1);
+        env.SetFieldFromTop(L, mt, "__tostring");
+        env.PushCallback(L, env.Shared.ObjectEquals, 2, 1);
+        env.SetFieldFromTop(L, mt, "__eq");
+        foreach ((string name, string method) in OperatorCallback.Metamethods)
+        {
+            if (!OperatorCallback.Defines(Type, method))
+                continue;
+            env.PushCallback(L, new OperatorCallback(Type, name, method), 2, 1);
+            env.SetFieldFromTop(L, mt, name);
+        }
+        metatable = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+    }
+
+    private void CreateTable(IntPtr L)
+    {
+        LuaApi.lua_checkstack(L, 8);
+        staticGetters = env.NewTable(L);
+        staticSetters = env.NewTable(L);
+
+        LuaApi.lua_createtable(L, 0, 0);
+        int t = LuaApi.lua_gettop(L);
+        if (Type.IsEnum)
+        {
+            foreach (FieldInfo field in Type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                LuaApi.lua_pushinteger(L, StackWriter.EnumValue(field.GetValue(null)!));
+                env.SetFieldFromTop(L, t, field.Name);
+            }
+        }
+
+        LuaApi.lua_createtable(L, 0, 4);
+        int mt = LuaApi.lua_gettop(L);
+        env.SetField(L, mt, "__name", DisplayName);
+        env.PushBootstrap(L, "static_index");
+        LuaApi.PushRegistryValue(L, staticGetters);
+        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => ResolveStatic(s)));
+        env.CallBootstrap(L, 2);
+        env.SetFieldFromTop(L, mt, "__index");
+
+        env.PushBootstrap(L, "static_newindex");
+        LuaApi.PushRegistryValue(L, staticSetters);
+        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => AssignStatic(s)));
+        env.CallBootstrap(L, 2);
+        env.SetFieldFromTop(L, mt, "__newindex");
+
+        if (members.Constructors.Length > 0 || Type.IsValueType)
+        {
+            env.PushCallback(L, Constructor(), -1, 1);
+            env.SetFieldFromTop(L, mt, "__call");
+        }
+        env.Types.RegisterTypeTable(LuaApi.lua_topointer(L, mt), Type);
+        LuaApi.lua_setmetatable(L, t);
+        table = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+    }
+
+    private NativeCallback Constructor()
+    {
+        var paths = members.Constructors.Select(c => InvokerCompiler.ForMethod(c, CallForm.Constructor)).ToList();
+        if (Type.IsValueType && !members.Constructors.Any(c => c.GetParameters().Length == 0))
+            return new DelegateCallback(DisplayName, (e, L) => ConstructDefault(e, L, paths));
+        return new OverloadSet(DisplayName, paths);
+    }
+
+    /// <summary>A struct without a parameterless constructor still has its zero value: <c>T()</c>.</summary>
+    private int ConstructDefault(LuaEnvironment e, IntPtr L, List<CallPath> paths)
+    {
+        if (LuaApi.lua_gettop(L) > 1 && paths.Count > 0)
+            return new OverloadSet(DisplayName, paths).Invoke(e, L);
+        StackWriter.PushObject(e, L, Activator.CreateInstance(Type));
+        return 1;
+    }
+
+    /// <summary>__index of an instance: (object, key) on the stack.</summary>
+    private int IndexInstance(IntPtr L)
+    {
+        InstanceMember? member = Member(L);
+        if (member is null)
+            return Indexer(L, get: true);
+        if (member.Method != LuaApi.NoRef)
+        {
+            LuaApi.PushRegistryValue(L, member.Method);
+            return 1;
+        }
+        if (member.Getter is { } getter)
+            return getter.Invoke(env, L);
+        if (member.Event is { } e)
+        {
+            StackWriter.PushObject(env, L, new LuaEvent(StackReader.ReadSelf(env, L, 1, Type), e));
+            return 1;
+        }
+        throw new LuaScriptException($"{DisplayName} has no member '{member.Name}'");
+    }
+
+    /// <summary>__newindex of an instance: (object, key, value) on the stack.</summary>
+    private int AssignInstance(IntPtr L)
+    {
+        InstanceMember? member = Member(L);
+        if (member is null)
+            return Indexer(L, get: false);
+        if (!member.SetterResolved)
+        {
+            member.SetterResolved = true;
+            if (members.InstanceData.TryGetValue(member.Name, out MemberInfo? data) && Writable(data))
+                member.Setter = new MemberAccessor($"{DisplayName}.{member.Name}", InvokerCompiler.ForSetter(data), isSetter: true);
+        }
+        return member.Setter?.Invoke(env, L)
+            ?? throw new LuaScriptException($"cannot set '{member.Name}': {DisplayName} has no writable member of that name");
+    }
+
+    /// <summary>The member a string key names (bound on first use), or null for other keys.</summary>
+    private InstanceMember? Member(IntPtr L)
+    {
+        if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
+            return null;
+        nuint length;
+        IntPtr key = (IntPtr)LuaApi.StringPointer(L, 2, &length);
+        int slot = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 56);
+        if (cachedKeys[slot] == key && cachedMembers[slot] is { } cached)
+            return cached;
+
+        string text = Encoding.UTF8.GetString((byte*)key, (int)length);
+        if (!byName.TryGetValue(text, out InstanceMember? member))
+            byName[text] = member = Bind(L, text);
+        if (length <= ShortStringLength)
+        {
+            env.AnchorKey(L, 2);
+            cachedKeys[slot] = key;
+            cachedMembers[slot] = member;
+        }
+        return member;
+    }
+
+    private InstanceMember Bind(IntPtr L, string name)
+    {
+        var member = new InstanceMember(name, Encoding.UTF8.GetBytes(name));
+        if (InstanceMethods(name) is { } overloads)
+        {
+            env.PushCallback(L, overloads, overloads.FixedArgs, overloads.MaxResults);
+            member.Method = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+        }
+        else if (members.InstanceData.TryGetValue(name, out MemberInfo? data) && Readable(data))
+            member.Getter = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForGetter(data), isSetter: false);
+        else if (members.InstanceEvents.TryGetValue(name, out EventInfo? e))
+            member.Event = e;
+        return member;
+    }
+
+    private int ResolveStatic(IntPtr L)
+    {
+        string name = LuaApi.ToStringValue(L, 2) ?? "";
+        if (members.StaticData.TryGetValue(name, out MemberInfo? member) && member is FieldInfo { IsLiteral: true } constant)
+        {
+            StackWriter.PushObject(env, L, constant.GetRawConstantValue());
+            env.RawSetCopyAt(L, 1, name);
+            return 1;
+        }
+        if (members.StaticMethods[name].Any())
+        {
+            var overloads = new OverloadSet($"{DisplayName}.{name}", [.. members.StaticMethods[name].Select(m => Path(m, CallForm.Method))]);
+            env.PushCallback(L, overloads, overloads.FixedArgs, overloads.MaxResults);
+            env.RawSetCopyAt(L, 1, name);
+            return 1;
+        }
+        if (members.NestedTypes.TryGetValue(name, out Type? nested))
+        {
+            env.Types.PushTypeTable(L, nested);
+            env.RawSetCopyAt(L, 1, name);
+            return 1;
+        }
+        if (member is not null && Readable(member))
+            return Access(L, staticGetters, name, member, set: false);
+        if (members.StaticEvents.TryGetValue(name, out EventInfo? e))
+        {
+            StackWriter.PushObject(env, L, new LuaEvent(null, e));
+            return 1;
+        }
+        throw new LuaScriptException($"{DisplayName} has no static member '{name}'");
+    }
+
+    private int AssignStatic(IntPtr L)
+    {
+        string name = LuaApi.ToStringValue(L, 2) ?? "";
+        if (members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member))
+            return Access(L, staticSetters, name, member, set: true);
+        throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");
+    }
+
+    /// <summary>Binds a static accessor, caches it for the type table's closures, and answers this first use with it.</summary>
+    private int Access(IntPtr L, int cache, string name, MemberInfo member, bool set)
+    {
+        var accessor = new MemberAccessor($"{DisplayName}.{name}", set ? InvokerCompiler.ForSetter(member) : InvokerCompiler.ForGetter(member), set);
+        env.PushRawCallback(L, accessor);
+        env.RawSetCopy(L, cache, name);
+        LuaApi.lua_pop(L, 1);
+        return accessor.Invoke(env, L);
+    }
+
+    /// <summary>Non-string keys: the C# indexer (this[key]), or the element of an array (0-based, as in C#).</summary>
+    private int Indexer(IntPtr L, bool get)
+    {
+        if (Type.IsArray)
+            return ArrayElement(L, get);
+        ref OverloadSet? slot = ref get ? ref indexGet : ref indexSet;
+        slot ??= InstanceMethods(get ? "get_Item" : "set_Item");
+        if (slot is null)
+            throw new LuaScriptException($"{DisplayName} cannot be indexed with a {StackReader.DescribeValue(L, 2)}");
+        return slot.Invoke(env, L);
+    }
+
+    private int ArrayElement(IntPtr L, bool get)
+    {
+        var array = (Array)StackReader.ReadSelf(env, L, 1, Type);
+        long index = StackReader.ReadInt64(L, 2);
+        if (index < 0 || index >= array.Length)
+            throw new LuaScriptException($"index {index} is outside the array (length {array.Length})");
+        if (get)
+        {
+            StackWriter.PushObject(env, L, array.GetValue(index));
+            return 1;
+        }
+        array.SetValue(ValueConverter.ConvertTo(env, L, 3, Type.GetElementType()!), index);
+        return 0;
+    }
+
+    private OverloadSet? InstanceMethods(string name)
+    {
+        var paths = members.InstanceMethods[name].Select(m => Path(m, CallForm.Method))
+            .Concat(env.Extensions.For(Type, name).Select(m => Path(m, CallForm.Extension)))
+            .ToList();
+        return paths.Count == 0 ? null : new OverloadSet($"{DisplayName}.{name}", paths);
+    }
+
+    private static CallPath Path(MethodInfo method, CallForm form) => method.IsGenericMethodDefinition
+        ? InvokerCompiler.ForGenericMethod(method, form)
+        : InvokerCompiler.ForMethod(method, form);
+
+    private static bool Readable(MemberInfo member) => member is FieldInfo || member is PropertyInfo { GetMethod.IsPublic: true };
+
+    private static bool Writable(MemberInfo member) => member switch
+    {
+        FieldInfo field => !field.IsInitOnly && !field.IsLiteral,
+        PropertyInfo property => property.SetMethod is { IsPublic: true },
+        _ => false,
+    };
+}

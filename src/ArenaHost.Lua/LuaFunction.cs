@@ -1,0 +1,37 @@
+using ArenaHost.Lua.Interop;
+
+namespace ArenaHost.Lua;
+
+/// <summary>A script function held by the host; calls run on the environment's thread and throw <see cref="LuaScriptException"/> on a Lua error.</summary>
+public sealed class LuaFunction : LuaReference
+{
+    internal LuaFunction(LuaEnvironment environment, int reference) : base(environment, reference)
+    {
+    }
+
+    /// <summary>Calls the function with no arguments, ignoring its results; allocates nothing.</summary>
+    public void Invoke()
+    {
+        int top = Environment.BeginCall(this);
+        Environment.FinishCall(top, 0);
+    }
+
+    /// <summary>Calls the function with one number (the shape of <c>OnUpdate(dt)</c>); allocates nothing.</summary>
+    public void Invoke(double value)
+    {
+        int top = Environment.BeginCall(this);
+        LuaApi.lua_pushnumber(Environment.State, value);
+        Environment.FinishCall(top, 1);
+    }
+
+    /// <summary>Calls the function with one boolean (the shape of <c>OnApplicationPause(paused)</c>); allocates nothing.</summary>
+    public void Invoke(bool value)
+    {
+        int top = Environment.BeginCall(this);
+        LuaApi.PushBoolean(Environment.State, value);
+        Environment.FinishCall(top, 1);
+    }
+
+    /// <summary>Calls the function with any host values and returns all its results.</summary>
+    public object?[] Call(params object?[] args) => Environment.CallReference(this, args);
+}

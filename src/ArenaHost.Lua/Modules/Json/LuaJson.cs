@@ -1,0 +1,28 @@
+using ArenaHost.Lua.Interop;
+
+namespace ArenaHost.Lua.Modules.Json;
+
+/// <summary>
+/// The built-in module "rapidjson": <c>encode(value [, options])</c>, <c>decode(text)</c>, the
+/// <c>null</c> sentinel and the <c>array</c>/<c>object</c> markers. Failures return nil and a message.
+/// </summary>
+public static unsafe class LuaJson
+{
+    /// <summary>Opens the module for an environment: <c>env.RegisterModule("rapidjson", LuaJson.Open)</c>.</summary>
+    public static object? Open(LuaEnvironment env)
+    {
+        var module = new ModuleTable(env, "rapidjson");
+        IntPtr L = module.State;
+        var kinds = new JsonTableKinds(env, L);
+        var decoder = new JsonDecoder(kinds);
+        var encoder = new JsonEncoder(kinds);
+        LuaApi.lua_pushlightuserdata(L, null);
+        return module
+            .ValueFromTop("null")
+            .Function("decode", -1, (_, s) => decoder.Decode(s))
+            .Function("encode", -1, (_, s) => encoder.Encode(s))
+            .Function("array", 1, (_, s) => kinds.Mark(s, JsonTableKind.Array))
+            .Function("object", 1, (_, s) => kinds.Mark(s, JsonTableKind.Object))
+            .Build();
+    }
+}

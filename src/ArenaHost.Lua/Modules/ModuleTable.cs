@@ -1,0 +1,47 @@
+using ArenaHost.Lua.Binding;
+using ArenaHost.Lua.Interop;
+
+namespace ArenaHost.Lua.Modules;
+
+/// <summary>Builds the table of a built-in module: native functions and plain values under their names.</summary>
+internal sealed class ModuleTable
+{
+    private readonly LuaEnvironment env;
+    private readonly IntPtr L;
+    private readonly int top;
+    private readonly string module;
+
+    public ModuleTable(LuaEnvironment env, string module)
+    {
+        this.env = env;
+        this.module = module;
+        L = env.Enter();
+        top = LuaApi.lua_gettop(L);
+        LuaApi.lua_checkstack(L, 8);
+        LuaApi.lua_createtable(L, 0, 8);
+    }
+
+    public IntPtr State => L;
+
+    /// <summary>A function whose failures reach the script as Lua errors; results: -1 for any number.</summary>
+    public ModuleTable Function(string name, int results, Func<LuaEnvironment, IntPtr, int> body)
+    {
+        env.PushCallback(L, new DelegateCallback($"{module}.{name}", body), -1, results);
+        env.SetFieldFromTop(L, top + 1, name);
+        return this;
+    }
+
+    /// <summary>A value the caller has just pushed.</summary>
+    public ModuleTable ValueFromTop(string name)
+    {
+        env.SetFieldFromTop(L, top + 1, name);
+        return this;
+    }
+
+    public LuaTable Build()
+    {
+        LuaTable table = env.NewTableReference(L, top + 1);
+        LuaApi.lua_settop(L, top);
+        return table;
+    }
+}

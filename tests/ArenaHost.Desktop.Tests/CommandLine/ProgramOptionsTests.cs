@@ -1,0 +1,55 @@
+using ArenaHost.Desktop.CommandLine;
+
+namespace ArenaHost.Desktop.Tests.CommandLine;
+
+public class ProgramOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var options = ProgramOptions.Parse(
+            ["--frames", "30", "--screenshot", "out.png", "--data-dir", "/tmp/d", "--size", "800x600", "--permissions", "deny", "--gallery"],
+            out var error);
+
+        Assert.Null(error);
+        Assert.Equal(
+            new ProgramOptions { Frames = 30, ScreenshotPath = "out.png", DataDirectory = "/tmp/d", Width = 800, Height = 600, Permissions = PermissionAnswer.Deny, Gallery = true },
+            options);
+    }
+
+    [Theory]
+    [InlineData(new string[0], PermissionAnswer.Ask)]
+    [InlineData(new[] { "--headless" }, PermissionAnswer.Allow)]
+    [InlineData(new[] { "--headless", "--permissions", "ask" }, PermissionAnswer.Ask)]
+    public void Permissions_default_to_asking_in_a_window_and_allowing_headless(string[] args, PermissionAnswer expected) =>
+        Assert.Equal(expected, ProgramOptions.Parse(args, out _)!.EffectivePermissions);
+
+    [Theory]
+    [InlineData("--frames", "0", "positive")]
+    [InlineData("--frames", "x", "positive")]
+    [InlineData("--size", "10x10", "WIDTHxHEIGHT")]
+    [InlineData("--size", "wide", "WIDTHxHEIGHT")]
+    [InlineData("--permissions", "maybe", "ask, allow or deny")]
+    [InlineData("--bogus", null, "unknown option")]
+    [InlineData("--frames", null, "needs a value")]
+    public void Mistakes_are_named(string option, string? value, string expectedError)
+    {
+        string[] args = value is null ? [option] : [option, value];
+
+        var options = ProgramOptions.Parse(args, out var error);
+
+        Assert.Null(options);
+        Assert.Contains(expectedError, error);
+    }
+
+    [Fact]
+    public void A_screenshot_needs_a_window()
+    {
+        Assert.Null(ProgramOptions.Parse(["--headless", "--screenshot", "a.png"], out var error));
+        Assert.Contains("needs a window", error);
+    }
+
+    [Fact]
+    public void Help_names_every_option_and_the_headless_way() =>
+        Assert.All(["--headless", "--frames", "--screenshot", "--data-dir", "--size", "--permissions", "--gallery", "Xvfb"], word => Assert.Contains(word, ProgramOptions.HelpText));
+}

@@ -1,0 +1,2 @@
+// One native window per process, and the engine is a process-wide current instance.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

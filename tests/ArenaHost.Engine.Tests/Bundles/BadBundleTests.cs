@@ -1,0 +1,115 @@
+using System.IO.Compression;
+using System.Text;
+using ArenaHost.Engine.Bundles;
+using ArenaHost.Engine.Logging;
+
+namespace ArenaHost.Engine.Tests.Bundles;
+
+public class BadBundleTests : BundleFixture
+{
+    public static TheoryData<string, string> Cases => new()
+    {
+        // what the file is, the log line it gives
+        { "missing", "cannot be opened" },
+        { "not a zip", "is not a zip archive" },
+        { "no index", "no index.json in the archive" },
+        { "index not JSON", "index.json is wrong: not valid JSON" },
+        { "index without name", "\"name\" must be a non-empty string" },
+        { "index format 2", "format 2 is not 1" },
+        { "entry missing", "lists 'Assets/a.txt' in entry 'assets/a.txt', which the archive lacks" },
+        { "unknown kind", "unknown kind \"movie\"" },
+        { "asset twice", "asset 'Assets/a.txt' is listed twice" },
+        { "assets not a list", "\"assets\" must be an array" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_bad_bundle_file_gives_none_and_a_log_line(string file, string logged)
+    {
+        var path = Write(file);
+        using var log = Log.Capture();
+
+        var bundle = AssetBundle.LoadFromFile(path);
+        var operation = AssetBundle.LoadFromFileAsync(path);
+        StepUntilDone(operation);
+
+        Assert.Null(bundle);
+        Assert.Null(operation.Bundle);
+        Assert.True(log.Contains(logged, LogLevel.Error), string.Join("\n", log.Messages));
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1/x.ab")]
+    [InlineData("https://example.invalid/x.ab")]
+    public void A_web_url_is_not_a_file(string url)
+    {
+        using var log = Log.Capture();
+
+        Assert.Null(AssetBundle.LoadFromFile(url));
+        Assert.True(log.Contains("only file paths and file:/// URLs can be loaded", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_hand_written_index_may_leave_out_entries_and_kinds()
+    {
+        var path = Zip(("index.json", """{ "name": "hand.ab", "assets": [ { "name": "Assets/a.txt" } ] }"""), ("Assets/a.txt", "hello"));
+
+        var bundle = AssetBundle.LoadFromFile(path)!;
+
+        Assert.Equal("hello", bundle.LoadAsset<Assets.TextAsset>("a")!.Text);
+    }
+
+    [Fact]
+    public void The_packer_refuses_what_would_make_a_wrong_bundle()
+    {
+        var builder = new BundleBuilder(Folder);
+        var bundle = builder.Add("a.ab").AddText("Assets/x.txt", "x");
+
+        Assert.Throws<ArgumentException>(() => bundle.AddText("assets/X.txt", "again"));
+        Assert.Throws<ArgumentException>(() => bundle.AddText("../x.txt", "out"));
+        Assert.Throws<ArgumentException>(() => bundle.DependsOn("a.ab"));
+        Assert.Throws<ArgumentException>(() => builder.Add("A.ab"));
+        Assert.Throws<FileNotFoundException>(() => bundle.AddFile("Assets/y.txt", Path.Combine(Folder, "none.txt")));
+        bundle.DependsOn("elsewhere.ab");
+        Assert.Throws<InvalidOperationException>(() => builder.Build());
+    }
+
+    private string Write(string file)
+    {
+        const string index = """{ "name": "bad.ab", "assets": [ { "name": "Assets/a.txt", "entry": "assets/a.txt", "kind": "text" } ] }""";
+        return file switch
+        {
+            "missing" => Path.Combine(Folder, "missing.ab"),
+            "not a zip" => Plain("just some text"),
+            "no index" => Zip(("assets/a.txt", "a")),
+            "index not JSON" => Zip(("index.json", "{ name")),
+            "index without name" => Zip(("index.json", """{ "assets": [] }""")),
+            "index format 2" => Zip(("index.json", """{ "format": 2, "name": "bad.ab", "assets": [] }""")),
+            "entry missing" => Zip(("index.json", index)),
+            "unknown kind" => Zip(("index.json", index.Replace("\"text\"", "\"movie\"", StringComparison.Ordinal)), ("assets/a.txt", "a")),
+            "asset twice" => Zip(("index.json", """{ "name": "bad.ab", "assets": [ { "name": "Assets/a.txt" }, { "name": "Assets/a.txt" } ] }""")),
+            _ => Zip(("index.json", """{ "name": "bad.ab", "assets": {} }""")),
+        };
+    }
+
+    private string Plain(string text)
+    {
+        var path = Path.Combine(Folder, "plain.ab");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private string Zip(params (string Name, string Text)[] entries)
+    {
+        var path = Path.Combine(Folder, $"zip{Guid.NewGuid():N}.ab");
+        using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
+        foreach (var (name, text) in entries)
+        {
+            using var output = zip.CreateEntry(name).Open();
+            output.Write(Encoding.UTF8.GetBytes(text));
+        }
+
+        return path;
+    }
+}

@@ -1,0 +1,8 @@
+namespace ArenaHost.Engine.Tests.Templates;
+
+public enum Mood
+{
+    Calm,
+    Angry,
+    Sleepy = 7,
+}

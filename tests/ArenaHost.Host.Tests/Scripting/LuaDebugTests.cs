@@ -1,0 +1,52 @@
+using ArenaHost.Host.Tests.Support;
+
+namespace ArenaHost.Host.Tests.Scripting;
+
+public sealed class LuaDebugTests : ScriptHostTest
+{
+    public LuaDebugTests() => LuaDebug.data = null;
+
+    [Fact]
+    public void Reports_are_empty_and_no_file_is_written_before_the_first_snapshot()
+    {
+        LuaDebug.MemoryLeakReportToFile("");
+
+        Assert.Equal("", LuaDebug.MemoryLeakReport());
+        Assert.False(Directory.Exists(WritableRoot + "/MemoryLeak"));
+    }
+
+    [Fact]
+    public void A_leak_check_reports_the_tables_that_grew()
+    {
+        StartScripts(("main.lua", "cache = {}"));
+        LuaDebug.StartMemoryCheck();
+
+        Env.DoString("for i = 1, 50 do cache[i] = {} end");
+        LuaDebug.MemoryLeakCheck();
+
+        Assert.Contains("cache", LuaDebug.MemoryLeakReport());
+        Assert.True(LuaDebug.UsedMemory() > 0);
+    }
+
+    [Fact]
+    public void The_report_file_gets_a_dated_default_name_under_the_writable_root()
+    {
+        StartScripts(("main.lua", "cache = {}"));
+        LuaDebug.StartMemoryCheck();
+
+        LuaDebug.MemoryLeakReportToFile("");
+        var named = Folder + "/named.txt";
+        LuaDebug.MemoryLeakReportToFile(named);
+
+        var report = Assert.Single(Directory.GetFiles(WritableRoot + "/MemoryLeak"));
+        Assert.Matches(@"/MemoryLeak/Report-\d{14}\.txt$", report);
+        Assert.Equal(LuaDebug.MemoryLeakReport(), File.ReadAllText(report));
+        Assert.Equal(File.ReadAllText(report), File.ReadAllText(named));
+    }
+
+    public override void Dispose()
+    {
+        LuaDebug.data = null;
+        base.Dispose();
+    }
+}

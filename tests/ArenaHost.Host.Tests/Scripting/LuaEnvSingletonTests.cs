@@ -1,0 +1,34 @@
+using ArenaHost.Host.Tests.Support;
+
+namespace ArenaHost.Host.Tests.Scripting;
+
+public sealed class LuaEnvSingletonTests : ScriptHostTest
+{
+    [Fact]
+    public void DestroyEnv_drops_the_environment_and_closes_it_at_the_next_frame()
+    {
+        StartScripts(("main.lua", "kept = 1"));
+        var dropped = Env;
+
+        LuaEnvSingleton.destroyEnv();
+
+        Assert.Null(LuaEnvSingleton.instance);
+        Assert.Null(Host.luaEnv);
+        Assert.False(dropped.IsDisposed);
+        Step();
+        Assert.True(dropped.IsDisposed);
+    }
+
+    [Fact]
+    public void After_destroyEnv_a_new_empty_environment_is_made_on_demand()
+    {
+        StartScripts(("main.lua", "kept = 1"));
+        LuaEnvSingleton.destroyEnv();
+
+        var fresh = LuaEnvSingleton.Instance;
+
+        Assert.Null(fresh.GetGlobal("kept"));
+        Assert.Same(fresh, LuaEnvSingleton.Instance);
+        Assert.Equal("android", fresh.DoString("return Define.PLAT")[0]);
+    }
+}

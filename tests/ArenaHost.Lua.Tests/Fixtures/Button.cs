@@ -1,0 +1,6 @@
+namespace Arena.Fixtures;
+
+public class Button : Widget
+{
+    public int Clicks { get; set; }
+}

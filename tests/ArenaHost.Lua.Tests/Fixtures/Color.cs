@@ -1,0 +1,8 @@
+namespace Arena.Fixtures;
+
+public enum Color
+{
+    Red,
+    Green,
+    Blue,
+}

@@ -1,0 +1,11 @@
+namespace Arena.Fixtures;
+
+/// <summary>An engine-like object that can be destroyed while scripts still hold it.</summary>
+public class Node
+{
+    public bool Destroyed { get; set; }
+
+    public Node? Child { get; set; }
+
+    public string Name { get; set; } = "node";
+}
