@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Drawing;
 using ArenaHost.Engine.UI.Graphics;
@@ -55,6 +56,7 @@ public sealed class RectTransform : Transform
         set => Set(ref anchoredPosition, value);
     }
 
+    [TemplateIgnore]
     public Vector3 AnchoredPosition3D
     {
         get => new(anchoredPosition, LocalPosition.Z);
@@ -77,6 +79,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
+    [TemplateIgnore]
     public Vector2 OffsetMin
     {
         get => anchoredPosition - (sizeDelta * pivot);
@@ -90,6 +93,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
+    [TemplateIgnore]
     public Vector2 OffsetMax
     {
         get => anchoredPosition + (sizeDelta * (Vector2.One - pivot));

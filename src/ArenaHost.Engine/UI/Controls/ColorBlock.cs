@@ -3,6 +3,7 @@ using ArenaHost.Engine.Maths;
 namespace ArenaHost.Engine.UI.Controls;
 
 /// <summary>The tint a control's target graphic takes in each state, times a multiplier.</summary>
+[Serializable]
 public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Selected, Color Disabled, float ColorMultiplier = 1)
 {
     public static ColorBlock Default { get; } = new(

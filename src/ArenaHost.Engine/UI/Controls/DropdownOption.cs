@@ -3,6 +3,7 @@ using ArenaHost.Engine.Assets;
 namespace ArenaHost.Engine.UI.Controls;
 
 /// <summary>One choice of a dropdown: its text and an optional picture.</summary>
+[Serializable]
 public sealed class DropdownOption
 {
     public DropdownOption()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaHost.Engine.Input;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.UI.Drawing;
 using ArenaHost.Engine.UI.Events;
 using ArenaHost.Engine.UI.Graphics;
@@ -93,6 +94,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     public Color SelectionColor { get; set; } = new(168 / 255f, 206 / 255f, 1, 192 / 255f);
 
+    [TemplateIgnore]
     public int CaretPosition
     {
         get => editor.Caret;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.UI.Events;
 
 namespace ArenaHost.Engine.UI.Controls;
@@ -6,12 +7,18 @@ namespace ArenaHost.Engine.UI.Controls;
 /// <summary>
 /// The base of sliders and scrollbars: a value shown along a track in one of four directions,
 /// heard by listeners when it changes, and set by pressing and dragging without a drag threshold.
+/// The value is the allowed value nearest to the one last asked for.
 /// </summary>
 public abstract class RangeControl : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
+    // The value asked for is kept apart from the value shown, so that a range set afterwards
+    // (or in any order by a template) still gets it: the value is always the nearest one allowed.
+    [TemplateField]
+    private float requested;
     private float current;
     private SliderDirection direction;
 
+    [TemplateIgnore]
     public float Value
     {
         get => current;
@@ -48,8 +55,8 @@ public abstract class RangeControl : Selectable, IDragHandler, IInitializePotent
     /// <summary>Places the fill or handle for the current value.</summary>
     protected abstract void UpdateVisuals();
 
-    /// <summary>Applies the constraints to the value again (after the range or the steps changed).</summary>
-    protected void Reconstrain() => Set(current, notify: true);
+    /// <summary>Applies the constraints to the value asked for again (after the range or the steps changed).</summary>
+    protected void Reconstrain() => Set(requested, notify: true);
 
     protected bool Usable(PointerEventData eventData) => eventData.Button == PointerButton.Left && IsActiveAndEnabled && IsInteractable;
 
@@ -86,6 +93,7 @@ public abstract class RangeControl : Selectable, IDragHandler, IInitializePotent
     protected override void OnEnable()
     {
         base.OnEnable();
+        Set(requested, notify: false);
         UpdateVisuals();
     }
 
@@ -96,6 +104,7 @@ public abstract class RangeControl : Selectable, IDragHandler, IInitializePotent
             return;
         }
 
+        requested = input;
         var next = Constrain(input);
         if (next == current)
         {

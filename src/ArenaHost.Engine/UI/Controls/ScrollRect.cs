@@ -3,6 +3,7 @@ using System.Numerics;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.UI.Events;
 
 namespace ArenaHost.Engine.UI.Controls;
@@ -66,12 +67,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     }
 
     /// <summary>Canvas units per second the content coasts at.</summary>
+    [TemplateIgnore]
     public Vector2 Velocity { get; set; }
 
     /// <summary>Heard with the normalized position whenever the content moved.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>0 shows the left (bottom) end of the content, 1 the right (top) end.</summary>
+    [TemplateIgnore]
     public Vector2 NormalizedPosition
     {
         get => new(GetNormalized(0), GetNormalized(1));
@@ -82,12 +85,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
     }
 
+    [TemplateIgnore]
     public float HorizontalNormalizedPosition
     {
         get => GetNormalized(0);
         set => SetNormalized(value, 0);
     }
 
+    [TemplateIgnore]
     public float VerticalNormalizedPosition
     {
         get => GetNormalized(1);

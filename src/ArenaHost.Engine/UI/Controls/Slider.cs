@@ -1,4 +1,5 @@
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.UI.Events;
 
 namespace ArenaHost.Engine.UI.Controls;
@@ -49,6 +50,7 @@ public sealed class Slider : RangeControl
     }
 
     /// <summary>The value as a fraction of the way from the minimum to the maximum.</summary>
+    [TemplateIgnore]
     public float NormalizedValue
     {
         get => MathUtil.InverseLerp(minValue, maxValue, Value);
