@@ -8,7 +8,8 @@ namespace ArenaHost.Engine.Input;
 /// Keys, mouse buttons, pointer position, wheel, typed text and touches. The window (or a test)
 /// feeds raw events between frames; at the start of each frame they become that frame's state:
 /// held, down this frame, up this frame. Screen positions are pixels with the origin at the
-/// bottom-left corner of the screen and y pointing up, like the world cameras' screen points.
+/// bottom-left corner of the screen and y pointing up, like the world cameras' screen points;
+/// a window whose events come with a top-left origin passes (x, screen height − y).
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {

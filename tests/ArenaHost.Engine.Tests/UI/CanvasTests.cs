@@ -82,6 +82,23 @@ public class CanvasTests : UITest
     }
 
     [Fact]
+    public void A_world_camera_draws_a_screen_space_camera_canvas_over_the_whole_screen()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<ArenaHost.Engine.World.Camera>();
+        camera.Transform.Position = new Vector3(3, 2, -20);
+        camera.Transform.EulerAngles = new Vector3(10, 20, 0);
+        var canvas = NewCanvas();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        NewElement<Image>("image", canvas, 100, 100, 50, 50);
+
+        var quad = UI.BuildDrawList().Commands[0].Quad;
+
+        Assert.Equal(new Vector2(100, 100), Round(quad.BottomLeft, 1));
+        Assert.Equal(new Vector2(150, 150), Round(quad.TopRight, 1));
+    }
+
+    [Fact]
     public void The_nearest_canvas_of_an_element_is_found_above_it()
     {
         var outer = NewCanvas();
@@ -93,7 +110,7 @@ public class CanvasTests : UITest
         Assert.False(inner.IsRootCanvas);
     }
 
-    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
+    private static Vector2 Round(Vector2 v, int digits = 3) => new(MathF.Round(v.X, digits), MathF.Round(v.Y, digits));
 
     /// <summary>An orthographic camera looking down +z that shows 0.1 world units per pixel around its position.</summary>
     private sealed class FlatCamera : Behaviour, ICanvasCamera

@@ -157,6 +157,21 @@ public class EventSystemTests : UITest
     }
 
     [Fact]
+    public void The_selected_object_hears_every_frame_and_gets_arrow_moves_and_cancel()
+    {
+        var listener = NewElement<KeyJournal>("selected", canvas, 0, 0, 10, 10);
+        Events.SetSelectedObject(listener.SceneObject);
+
+        Step();
+        Input.PressKey(KeyCode.LeftArrow);
+        Step();
+        Input.PressKey(KeyCode.Escape);
+        Step();
+
+        Assert.Equal(["select", "update", "update", "move Left", "update", "cancel"], listener.Journal);
+    }
+
+    [Fact]
     public void Two_quick_clicks_count_as_a_double_click()
     {
         var journal = new List<string>();
@@ -227,6 +242,19 @@ public class EventSystemTests : UITest
         public void OnDrag(PointerEventData eventData)
         {
         }
+    }
+
+    private sealed class KeyJournal : Behaviour, ISelectHandler, IUpdateSelectedHandler, IMoveHandler, ICancelHandler
+    {
+        public List<string> Journal { get; } = [];
+
+        public void OnSelect(BaseEventData eventData) => Journal.Add("select");
+
+        public void OnUpdateSelected(BaseEventData eventData) => Journal.Add("update");
+
+        public void OnMove(AxisEventData eventData) => Journal.Add($"move {eventData.MoveDir}");
+
+        public void OnCancel(BaseEventData eventData) => Journal.Add("cancel");
     }
 
     private sealed class ThrowingHandler : Behaviour, IPointerClickHandler

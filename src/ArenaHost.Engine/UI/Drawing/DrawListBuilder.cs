@@ -20,6 +20,8 @@ internal sealed class DrawListBuilder : ICanvasVisitor
             CanvasWalker.Walk(canvases[i], this);
             List.EndCanvas(canvases[i]);
         }
+
+        List.ReleaseUnused();
     }
 
     public void Graphic(Graphic graphic, in UIWalkState state)

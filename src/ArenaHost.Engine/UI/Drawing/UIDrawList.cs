@@ -10,6 +10,7 @@ public sealed class UIDrawList
     private readonly List<UIDrawRange> canvases = [];
     private UIDrawCommand[] commands = new UIDrawCommand[256];
     private int canvasStart;
+    private int highWater;
 
     public int Count { get; private set; }
 
@@ -36,4 +37,15 @@ public sealed class UIDrawList
     internal void BeginCanvas() => canvasStart = Count;
 
     internal void EndCanvas(Canvas canvas) => canvases.Add(new UIDrawRange(canvas, canvasStart, Count - canvasStart));
+
+    /// <summary>Lets go of the textures and strings of commands a longer earlier frame left behind.</summary>
+    internal void ReleaseUnused()
+    {
+        if (highWater > Count)
+        {
+            Array.Clear(commands, Count, highWater - Count);
+        }
+
+        highWater = Count;
+    }
 }

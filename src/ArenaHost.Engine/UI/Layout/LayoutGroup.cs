@@ -47,7 +47,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public RectTransform RectTransform => UIElement.RectOf(this);
 
     /// <summary>The children being laid out, as collected by the last horizontal pass.</summary>
-    protected IReadOnlyList<RectTransform> RectChildren => children;
+    protected List<RectTransform> RectChildren => children;
 
     public virtual void CalculateLayoutInputHorizontal()
     {
