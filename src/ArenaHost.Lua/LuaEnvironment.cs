@@ -60,6 +60,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal SharedCallbacks Shared { get; } = new();
 
+    internal StringCache Strings { get; } = new();
+
     /// <summary>True once disposed: every held function or table is inert from then on.</summary>
     public bool IsDisposed => state == IntPtr.Zero;
 

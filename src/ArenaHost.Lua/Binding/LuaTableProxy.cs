@@ -6,7 +6,7 @@ namespace ArenaHost.Lua.Binding;
 /// A script table standing in for a host interface. Property reads and writes go to the table's
 /// fields on every access; methods call the table's functions with the table as self.
 /// </summary>
-public class LuaTableProxy : DispatchProxy, ILuaTableProxy
+internal class LuaTableProxy : DispatchProxy, ILuaTableProxy
 {
     private LuaTable? table;
 
