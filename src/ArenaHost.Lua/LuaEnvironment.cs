@@ -14,7 +14,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
     private readonly ConcurrentQueue<int> releases = new();
     private readonly List<NativeCallback> callbacks = [];
     private readonly Dictionary<NativeCallback, int> callbackIds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(int, int), int> wrapperMakers = [];
     private readonly int ownerThread = System.Environment.CurrentManagedThreadId;
     private readonly LuaEnvironmentOptions options;
     private static readonly List<LuaEnvironment?> Live = [null];
@@ -23,7 +22,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
     private readonly int id;
     private IntPtr state;
     private int running;
-    private int bootstrap, marker, handler, objectCache, getter, setter, arm, anchors;
+    private int pendingReleases;
+    private int bootstrap, failure, handler, objectCache, getter, setter, anchors;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
@@ -131,7 +131,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             LuaApi.lua_settop(s, 0);
             StackWriter.PushObject(env, s, open(env));
             return 1;
-        }), -1, 1);
+        }));
         SetFieldFromTop(L, LuaApi.lua_absindex(L, -2), name);
         LuaApi.lua_settop(L, top);
     }
@@ -150,7 +150,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             LuaApi.lua_rawgeti(L, searchers, i);
             LuaApi.lua_rawseti(L, searchers, i + 1);
         }
-        PushCallback(L, new ModuleSearcher(loader), 1, -1);
+        PushCallback(L, new ModuleSearcher(loader));
         LuaApi.lua_rawseti(L, searchers, 2);
         LuaApi.lua_settop(L, top);
     }
@@ -277,15 +277,27 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (System.Environment.CurrentManagedThreadId != ownerThread)
             throw new LuaScriptException(
                 $"script code runs on the main thread only: the Lua environment belongs to thread {ownerThread}, called from thread {System.Environment.CurrentManagedThreadId}");
-        while (releases.TryDequeue(out int reference))
-            LuaApi.luaL_unref(state, LuaApi.RegistryIndex, reference);
+        if (Volatile.Read(ref pendingReleases) != 0)
+            ReleaseDropped();
         return state;
     }
 
+    /// <summary>Called from any thread (finalizers included): the reference is freed at the next entry.</summary>
     internal void QueueRelease(int reference)
     {
-        if (reference != LuaApi.NoRef && state != IntPtr.Zero)
-            releases.Enqueue(reference);
+        if (reference == LuaApi.NoRef || state == IntPtr.Zero)
+            return;
+        releases.Enqueue(reference);
+        Interlocked.Increment(ref pendingReleases);
+    }
+
+    private void ReleaseDropped()
+    {
+        while (releases.TryDequeue(out int reference))
+        {
+            Interlocked.Decrement(ref pendingReleases);
+            LuaApi.luaL_unref(state, LuaApi.RegistryIndex, reference);
+        }
     }
 
     internal void PushReference(IntPtr L, LuaReference reference)
@@ -565,8 +577,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal bool IsAbsent(object value) => options.IsAbsent?.Invoke(value) ?? false;
 
-    internal void PushErrorMarker(IntPtr L) => LuaApi.PushRegistryValue(L, marker);
-
     /// <summary>Keeps the string at idx alive for as long as the environment, so its address stays its own.</summary>
     internal void AnchorKey(IntPtr L, int idx)
     {
@@ -577,13 +587,18 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_pop(L, 1);
     }
 
-    /// <summary>Arms the one-shot hook that raises the message at the running thread's next instruction.</summary>
-    internal void ArmError(IntPtr L, string message)
+    /// <summary>
+    /// Pushes a failure carrying the message and marks it to-be-closed: when the running callback
+    /// returns, Lua closes it and its __close raises the error, with no managed frame in between.
+    /// </summary>
+    internal void PushFailure(IntPtr L, string message)
     {
-        LuaApi.lua_checkstack(L, 3);
-        LuaApi.PushRegistryValue(L, arm);
+        LuaApi.lua_createtable(L, 1, 0);
         LuaApi.PushString(L, message);
-        LuaApi.lua_pcall(L, 1, 0, 0);
+        LuaApi.lua_rawseti(L, -2, 1);
+        LuaApi.PushRegistryValue(L, failure);
+        LuaApi.lua_setmetatable(L, -2);
+        LuaApi.lua_toclose(L, -1);
     }
 
     private void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
@@ -599,49 +614,17 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return id;
     }
 
-    /// <summary>Pushes the bare C function of a callback, for callers that check the error marker themselves.</summary>
-    internal void PushRawCallback(IntPtr L, NativeCallback callback)
+    /// <summary>Pushes a callback as a Lua function; an upvalue, when given, is the callback's second upvalue.</summary>
+    internal void PushCallback(IntPtr L, NativeCallback callback, object? upvalue = null)
     {
-        LuaApi.lua_pushinteger(L, Register(callback));
-        LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
-    }
-
-    /// <summary>
-    /// Pushes a callback as a Lua function that raises the callback's errors. The wrapper is made for
-    /// the call shape: a fixed argument count (-1 for any) and result count (-1 for any). An upvalue,
-    /// when given, is the callback's second upvalue.
-    /// </summary>
-    internal void PushCallback(IntPtr L, NativeCallback callback, int fixedArgs, int results, object? upvalue = null)
-    {
-        LuaApi.lua_checkstack(L, 6);
-        int top = LuaApi.lua_gettop(L);
-        PushHandler(L);
-        LuaApi.PushRegistryValue(L, WrapperMaker(L, fixedArgs, results));
         LuaApi.lua_pushinteger(L, Register(callback));
         if (upvalue is null)
-            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
-        else
         {
-            PushHostObject(L, upvalue);
-            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
+            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
+            return;
         }
-        ExecuteCall(L, top, 1, 1);
-        LuaApi.lua_remove(L, top + 1);
-    }
-
-    private int WrapperMaker(IntPtr L, int fixedArgs, int results)
-    {
-        if (wrapperMakers.TryGetValue((fixedArgs, results), out int maker))
-            return maker;
-        int top = LuaApi.lua_gettop(L);
-        PushHandler(L);
-        PushBootstrap(L, "shape");
-        LuaApi.PushString(L, WrapperSource.For(fixedArgs, results));
-        ExecuteCall(L, top, 1, 1);
-        maker = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
-        LuaApi.lua_settop(L, top);
-        wrapperMakers[(fixedArgs, results)] = maker;
-        return maker;
+        PushHostObject(L, upvalue);
+        LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
     }
 
     // ----- small helpers for the binding's own tables -----
@@ -654,11 +637,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_remove(L, -2);
     }
 
-    /// <summary>Calls the bootstrap function pushed below nargs arguments, leaving its one result.</summary>
-    internal void CallBootstrap(IntPtr L, int nargs) => CallBootstrapMany(L, nargs, 1);
-
-    /// <summary>Like <see cref="CallBootstrap"/>, leaving nresults results.</summary>
-    internal void CallBootstrapMany(IntPtr L, int nargs, int nresults)
+    /// <summary>Calls the bootstrap function pushed below nargs arguments, leaving nresults results.</summary>
+    internal void CallBootstrap(IntPtr L, int nargs, int nresults)
     {
         int function = LuaApi.lua_gettop(L) - nargs;
         PushHandler(L);
@@ -714,11 +694,10 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (LuaApi.Load(L, buffer.ToArray(), "=binding") != LuaApi.StatusOk || LuaApi.lua_pcall(L, 0, 1, 0) != LuaApi.StatusOk)
             throw new InvalidOperationException("binding bootstrap failed: " + LuaApi.ToStringValue(L, -1));
         bootstrap = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
-        marker = BootstrapReference(L, "marker");
+        failure = BootstrapReference(L, "failure");
         handler = BootstrapReference(L, "handler");
         getter = BootstrapReference(L, "get");
         setter = BootstrapReference(L, "set");
-        arm = BootstrapReference(L, "arm");
 
         // Userdata by object handle; weak values, so a userdata scripts dropped can be collected.
         LuaApi.lua_createtable(L, 0, 0);

@@ -59,7 +59,7 @@ internal sealed class DelegateBridge(LuaEnvironment env)
             CallPath path = InvokerCompiler.ForMethod(type.GetMethod("Invoke")!, CallForm.Delegate);
             invokers[type] = invoker = new OverloadSet(type.Name, [path]);
         }
-        env.PushCallback(L, invoker, -1, invoker.MaxResults, value);
+        env.PushCallback(L, invoker, value);
     }
 
     public void Clear() => made.Clear();
