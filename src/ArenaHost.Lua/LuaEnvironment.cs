@@ -12,18 +12,13 @@ namespace ArenaHost.Lua;
 public sealed unsafe class LuaEnvironment : IDisposable
 {
     private readonly ConcurrentQueue<int> releases = new();
-    private readonly List<NativeCallback> callbacks = [];
-    private readonly Dictionary<NativeCallback, int> callbackIds = new(ReferenceEqualityComparer.Instance);
     private readonly int ownerThread = System.Environment.CurrentManagedThreadId;
     private readonly LuaEnvironmentOptions options;
-    private static readonly List<LuaEnvironment?> Live = [null];
-    private static readonly Lock LiveLock = new();
-    private static LuaEnvironment?[] liveById = [null];
     private readonly int id;
     private IntPtr state;
     private int running;
     private int pendingReleases;
-    private int bootstrap, failure, handler, objectCache, getter, setter, anchors;
+    private int bootstrap, failure, handler, objectCache, anchors;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
@@ -36,7 +31,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         state = LuaApi.luaL_newstate();
         if (state == IntPtr.Zero)
             throw new InvalidOperationException("Lua could not allocate a new state");
-        id = Attach(this);
+        id = EnvironmentRegistry.Attach(this);
         *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
         Bootstrap();
@@ -48,7 +43,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal ObjectStore Objects { get; } = new();
 
-    internal List<NativeCallback> Callbacks => callbacks;
+    internal CallbackTable Callbacks { get; } = new();
 
     internal TypeCatalog Types { get; }
 
@@ -61,6 +56,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal SharedCallbacks Shared { get; } = new();
 
     internal StringCache Strings { get; } = new();
+
+    internal TableAccess Tables { get; private set; } = null!;
 
     /// <summary>True once disposed: every held function or table is inert from then on.</summary>
     public bool IsDisposed => state == IntPtr.Zero;
@@ -76,33 +73,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     }
 
     /// <summary>The environment of a Lua thread: its id sits in the thread's extra space, copied to every coroutine.</summary>
-    internal static LuaEnvironment FromState(IntPtr L) => liveById[(int)*LuaApi.ExtraSpace(L)]!;
-
-    private static int Attach(LuaEnvironment env)
-    {
-        lock (LiveLock)
-        {
-            int slot = Live.IndexOf(null, 1);
-            if (slot < 0)
-            {
-                slot = Live.Count;
-                Live.Add(env);
-            }
-            else
-                Live[slot] = env;
-            liveById = [.. Live];
-            return slot;
-        }
-    }
-
-    private static void Detach(int slot)
-    {
-        lock (LiveLock)
-        {
-            Live[slot] = null;
-            liveById = [.. Live];
-        }
-    }
+    internal static LuaEnvironment FromState(IntPtr L) => EnvironmentRegistry.Get((int)*LuaApi.ExtraSpace(L));
 
     /// <summary>Makes every public type of the assembly reachable by its full name.</summary>
     public void ExposeAssembly(Assembly assembly)
@@ -174,7 +145,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         {
             LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
             LuaApi.PushString(L, name);
-            ProtectedGet(L);
+            Tables.ProtectedGet(L);
             return ValueConverter.ToObject(this, L, -1);
         }
         finally
@@ -260,7 +231,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         IntPtr L = state;
         LuaApi.lua_close(L);
         state = IntPtr.Zero;
-        Detach(id);
+        EnvironmentRegistry.Detach(id);
         Objects.Clear();
         Delegates.Clear();
         Proxies.Clear();
@@ -410,120 +381,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return new LuaScriptException(message, traceback);
     }
 
-    // ----- fields through Lua semantics, for held tables and proxies -----
-
-    internal object? GetField(LuaTable table, object key)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            StackWriter.PushObject(this, L, key);
-            ProtectedGet(L);
-            return ValueConverter.ToObject(this, L, -1);
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal object? ReadField(LuaTable table, string key, Type type)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            LuaApi.PushString(L, key);
-            ProtectedGet(L);
-            return ValueConverter.ConvertTo(this, L, -1, type);
-        }
-        catch (ArgumentMismatchException e)
-        {
-            throw new LuaScriptException($"field '{key}': {e.Detail}");
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal void SetField(LuaTable table, object key, object? value)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushHandler(L);
-            LuaApi.PushRegistryValue(L, setter);
-            PushReference(L, table);
-            StackWriter.PushObject(this, L, key);
-            StackWriter.PushObject(this, L, value);
-            ExecuteCall(L, top, 3, 0);
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    /// <summary>Calls table:name(args...) and converts the first result to the requested type.</summary>
-    internal object? CallMethod(LuaTable table, string name, object?[] args, Type returnType)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            LuaApi.PushString(L, name);
-            ProtectedGet(L);
-            if (LuaApi.lua_type(L, -1) != LuaApi.TypeFunction)
-                throw new LuaScriptException($"the table has no function '{name}'");
-            PushHandler(L);
-            LuaApi.lua_insert(L, -2);
-            int callTop = LuaApi.lua_gettop(L) - 2;
-            LuaApi.lua_checkstack(L, args.Length + 2);
-            PushReference(L, table);
-            foreach (object? arg in args)
-                StackWriter.PushObject(this, L, arg);
-            ExecuteCall(L, callTop, args.Length + 1, 1);
-            return returnType == typeof(void) ? null : ValueConverter.ConvertTo(this, L, -1, returnType);
-        }
-        catch (ArgumentMismatchException e)
-        {
-            throw new LuaScriptException($"result of '{name}': {e.Detail}");
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal long RawLength(LuaTable table)
-    {
-        IntPtr L = Enter();
-        PushReference(L, table);
-        long length = (long)LuaApi.lua_rawlen(L, -1);
-        LuaApi.lua_pop(L, 1);
-        return length;
-    }
-
-    /// <summary>Replaces table and key at the top by table[key], with metamethods, under protection.</summary>
-    private void ProtectedGet(IntPtr L)
-    {
-        int top = LuaApi.lua_gettop(L) - 2;
-        PushHandler(L);
-        LuaApi.PushRegistryValue(L, getter);
-        LuaApi.lua_pushvalue(L, top + 1);
-        LuaApi.lua_pushvalue(L, top + 2);
-        ExecuteCall(L, top + 2, 2, 1);
-        // top+1 table, top+2 key, top+3 handler, top+4 value
-        LuaApi.lua_rotate(L, top + 1, 1);
-        LuaApi.lua_settop(L, top + 1);
-    }
-
     private void PushRawGlobal(IntPtr L, string name)
     {
         LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
@@ -601,23 +458,12 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_toclose(L, -1);
     }
 
-    private void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
-
-    private int Register(NativeCallback callback)
-    {
-        if (!callbackIds.TryGetValue(callback, out int id))
-        {
-            id = callbacks.Count;
-            callbacks.Add(callback);
-            callbackIds[callback] = id;
-        }
-        return id;
-    }
+    internal void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
 
     /// <summary>Pushes a callback as a Lua function; an upvalue, when given, is the callback's second upvalue.</summary>
     internal void PushCallback(IntPtr L, NativeCallback callback, object? upvalue = null)
     {
-        LuaApi.lua_pushinteger(L, Register(callback));
+        LuaApi.lua_pushinteger(L, Callbacks.Register(callback));
         if (upvalue is null)
         {
             LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
@@ -696,8 +542,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         bootstrap = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
         failure = BootstrapReference(L, "failure");
         handler = BootstrapReference(L, "handler");
-        getter = BootstrapReference(L, "get");
-        setter = BootstrapReference(L, "set");
+        Tables = new TableAccess(this, BootstrapReference(L, "get"), BootstrapReference(L, "set"));
 
         // Userdata by object handle; weak values, so a userdata scripts dropped can be collected.
         LuaApi.lua_createtable(L, 0, 0);

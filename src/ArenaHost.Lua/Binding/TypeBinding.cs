@@ -68,14 +68,7 @@ internal sealed unsafe class TypeBinding
     private void CreateMetatable(IntPtr L)
     {
         LuaApi.lua_checkstack(L, 8);
-        LuaApi.lua_createtable(L, 0, 8);
-        int mt = LuaApi.lua_gettop(L);
-        env.SetField(L, mt, "__name", DisplayName);
-
-        env.PushCallback(L, new DelegateCallback(DisplayName, (e, s) => IndexInstance(s)));
-        env.SetFieldFromTop(L, mt, "__index");
-        env.PushCallback(L, new DelegateCallback(DisplayName, (e, s) => AssignInstance(s)));
-        env.SetFieldFromTop(L, mt, "__newindex");
+        int mt = PushMetatable(L, (_, s) => IndexInstance(s), (_, s) => AssignInstance(s));
 
         env.PushCallback(L, env.Shared.CollectObject);
         env.SetFieldFromTop(L, mt, "__gc");
@@ -93,6 +86,19 @@ internal sealed unsafe class TypeBinding
         metatable = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
     }
 
+    /// <summary>Pushes a new metatable named after the type with the given __index and __newindex; returns its index.</summary>
+    private int PushMetatable(IntPtr L, Func<LuaEnvironment, IntPtr, int> index, Func<LuaEnvironment, IntPtr, int> assign)
+    {
+        LuaApi.lua_createtable(L, 0, 8);
+        int mt = LuaApi.lua_gettop(L);
+        env.SetField(L, mt, "__name", DisplayName);
+        env.PushCallback(L, new DelegateCallback(DisplayName, index));
+        env.SetFieldFromTop(L, mt, "__index");
+        env.PushCallback(L, new DelegateCallback(DisplayName, assign));
+        env.SetFieldFromTop(L, mt, "__newindex");
+        return mt;
+    }
+
     private void CreateTable(IntPtr L)
     {
         LuaApi.lua_checkstack(L, 8);
@@ -107,13 +113,7 @@ internal sealed unsafe class TypeBinding
             }
         }
 
-        LuaApi.lua_createtable(L, 0, 4);
-        int mt = LuaApi.lua_gettop(L);
-        env.SetField(L, mt, "__name", DisplayName);
-        env.PushCallback(L, new DelegateCallback(DisplayName, (e, s) => IndexStatic(s)));
-        env.SetFieldFromTop(L, mt, "__index");
-        env.PushCallback(L, new DelegateCallback(DisplayName, (e, s) => AssignStatic(s)));
-        env.SetFieldFromTop(L, mt, "__newindex");
+        int mt = PushMetatable(L, (_, s) => IndexStatic(s), (_, s) => AssignStatic(s));
 
         if (members.Constructors.Length > 0 || Type.IsValueType)
         {
