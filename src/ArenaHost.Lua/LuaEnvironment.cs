@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using ArenaHost.Lua.Binding;
 using ArenaHost.Lua.Interop;
 
@@ -13,14 +12,13 @@ namespace ArenaHost.Lua;
 public sealed unsafe class LuaEnvironment : IDisposable
 {
     private readonly ConcurrentQueue<int> releases = new();
-    private readonly List<NativeCallback> callbacks = [];
-    private readonly Dictionary<NativeCallback, int> callbackIds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(int, int), int> wrapperMakers = [];
     private readonly int ownerThread = System.Environment.CurrentManagedThreadId;
     private readonly LuaEnvironmentOptions options;
-    private GCHandle self;
+    private readonly int id;
     private IntPtr state;
-    private int bootstrap, marker, handler, objectCache, getter, setter;
+    private int running;
+    private int pendingReleases;
+    private int bootstrap, failure, handler, objectCache, anchors;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
@@ -33,8 +31,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         state = LuaApi.luaL_newstate();
         if (state == IntPtr.Zero)
             throw new InvalidOperationException("Lua could not allocate a new state");
-        self = GCHandle.Alloc(this);
-        *LuaApi.ExtraSpace(state) = GCHandle.ToIntPtr(self);
+        id = EnvironmentRegistry.Attach(this);
+        *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
         Bootstrap();
     }
@@ -45,7 +43,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal ObjectStore Objects { get; } = new();
 
-    internal List<NativeCallback> Callbacks => callbacks;
+    internal CallbackTable Callbacks { get; } = new();
 
     internal TypeCatalog Types { get; }
 
@@ -56,6 +54,10 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal ExtensionRegistry Extensions { get; } = new();
 
     internal SharedCallbacks Shared { get; } = new();
+
+    internal StringCache Strings { get; } = new();
+
+    internal TableAccess Tables { get; private set; } = null!;
 
     /// <summary>True once disposed: every held function or table is inert from then on.</summary>
     public bool IsDisposed => state == IntPtr.Zero;
@@ -70,7 +72,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         }
     }
 
-    internal static LuaEnvironment FromState(IntPtr L) => (LuaEnvironment)GCHandle.FromIntPtr(*LuaApi.ExtraSpace(L)).Target!;
+    /// <summary>The environment of a Lua thread: its id sits in the thread's extra space, copied to every coroutine.</summary>
+    internal static LuaEnvironment FromState(IntPtr L) => EnvironmentRegistry.Get((int)*LuaApi.ExtraSpace(L));
 
     /// <summary>Makes every public type of the assembly reachable by its full name.</summary>
     public void ExposeAssembly(Assembly assembly)
@@ -85,7 +88,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         IntPtr L = Enter();
         Extensions.Add(staticClass);
         foreach (TypeBinding binding in Types.Bindings)
-            binding.ForgetMethods(L);
+            binding.ForgetMembers(L);
     }
 
     /// <summary>Registers a built-in module that <c>require(name)</c> opens on first use.</summary>
@@ -99,7 +102,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             LuaApi.lua_settop(s, 0);
             StackWriter.PushObject(env, s, open(env));
             return 1;
-        }), -1, 1);
+        }));
         SetFieldFromTop(L, LuaApi.lua_absindex(L, -2), name);
         LuaApi.lua_settop(L, top);
     }
@@ -118,7 +121,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             LuaApi.lua_rawgeti(L, searchers, i);
             LuaApi.lua_rawseti(L, searchers, i + 1);
         }
-        PushCallback(L, new ModuleSearcher(loader), 1, -1);
+        PushCallback(L, new ModuleSearcher(loader));
         LuaApi.lua_rawseti(L, searchers, 2);
         LuaApi.lua_settop(L, top);
     }
@@ -142,7 +145,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         {
             LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
             LuaApi.PushString(L, name);
-            ProtectedGet(L);
+            Tables.ProtectedGet(L);
             return ValueConverter.ToObject(this, L, -1);
         }
         finally
@@ -223,10 +226,12 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (state == IntPtr.Zero)
             return;
         Enter();
+        if (running > 0)
+            throw new LuaScriptException("the Lua environment cannot be disposed while a script is running in it");
         IntPtr L = state;
         LuaApi.lua_close(L);
         state = IntPtr.Zero;
-        self.Free();
+        EnvironmentRegistry.Detach(id);
         Objects.Clear();
         Delegates.Clear();
         Proxies.Clear();
@@ -243,15 +248,27 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (System.Environment.CurrentManagedThreadId != ownerThread)
             throw new LuaScriptException(
                 $"script code runs on the main thread only: the Lua environment belongs to thread {ownerThread}, called from thread {System.Environment.CurrentManagedThreadId}");
-        while (releases.TryDequeue(out int reference))
-            LuaApi.luaL_unref(state, LuaApi.RegistryIndex, reference);
+        if (Volatile.Read(ref pendingReleases) != 0)
+            ReleaseDropped();
         return state;
     }
 
+    /// <summary>Called from any thread (finalizers included): the reference is freed at the next entry.</summary>
     internal void QueueRelease(int reference)
     {
-        if (reference != LuaApi.NoRef && state != IntPtr.Zero)
-            releases.Enqueue(reference);
+        if (reference == LuaApi.NoRef || state == IntPtr.Zero)
+            return;
+        releases.Enqueue(reference);
+        Interlocked.Increment(ref pendingReleases);
+    }
+
+    private void ReleaseDropped()
+    {
+        while (releases.TryDequeue(out int reference))
+        {
+            Interlocked.Decrement(ref pendingReleases);
+            LuaApi.luaL_unref(state, LuaApi.RegistryIndex, reference);
+        }
     }
 
     internal void PushReference(IntPtr L, LuaReference reference)
@@ -284,11 +301,17 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return top;
     }
 
-    /// <summary>Runs the call begun at top with nargs arguments pushed; on a Lua error restores top and throws.</summary>
-    internal void ExecuteCall(int top, int nargs, int nresults)
+    /// <summary>
+    /// Runs the call begun at top with nargs arguments pushed, on the given Lua thread (a coroutine's,
+    /// inside a callback); on a Lua error restores top and throws.
+    /// </summary>
+    internal void ExecuteCall(IntPtr L, int top, int nargs, int nresults)
     {
-        if (LuaApi.lua_pcall(state, nargs, nresults, top + 1) != LuaApi.StatusOk)
-            throw TakeError(state, top);
+        running++;
+        int status = LuaApi.lua_pcall(L, nargs, nresults, top + 1);
+        running--;
+        if (status != LuaApi.StatusOk)
+            throw TakeError(L, top);
     }
 
     internal void EndCall(int top)
@@ -302,7 +325,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     {
         try
         {
-            ExecuteCall(top, nargs, 0);
+            ExecuteCall(state, top, nargs, 0);
         }
         finally
         {
@@ -325,7 +348,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
                 throw new LuaScriptException($"too many arguments ({args.Length})");
             foreach (object? arg in args)
                 StackWriter.PushObject(this, L, arg);
-            ExecuteCall(top, args.Length, LuaApi.MultipleResults);
+            ExecuteCall(L, top, args.Length, LuaApi.MultipleResults);
             int count = LuaApi.lua_gettop(L) - top - 1;
             var results = count == 0 ? [] : new object?[count];
             for (int i = 0; i < count; i++)
@@ -356,120 +379,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
         }
         LuaApi.lua_settop(L, top);
         return new LuaScriptException(message, traceback);
-    }
-
-    // ----- fields through Lua semantics, for held tables and proxies -----
-
-    internal object? GetField(LuaTable table, object key)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            StackWriter.PushObject(this, L, key);
-            ProtectedGet(L);
-            return ValueConverter.ToObject(this, L, -1);
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal object? ReadField(LuaTable table, string key, Type type)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            LuaApi.PushString(L, key);
-            ProtectedGet(L);
-            return ValueConverter.ConvertTo(this, L, -1, type);
-        }
-        catch (ArgumentMismatchException e)
-        {
-            throw new LuaScriptException($"field '{key}': {e.Detail}");
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal void SetField(LuaTable table, object key, object? value)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushHandler(L);
-            LuaApi.PushRegistryValue(L, setter);
-            PushReference(L, table);
-            StackWriter.PushObject(this, L, key);
-            StackWriter.PushObject(this, L, value);
-            ExecuteCall(top, 3, 0);
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    /// <summary>Calls table:name(args...) and converts the first result to the requested type.</summary>
-    internal object? CallMethod(LuaTable table, string name, object?[] args, Type returnType)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            LuaApi.PushString(L, name);
-            ProtectedGet(L);
-            if (LuaApi.lua_type(L, -1) != LuaApi.TypeFunction)
-                throw new LuaScriptException($"the table has no function '{name}'");
-            PushHandler(L);
-            LuaApi.lua_insert(L, -2);
-            int callTop = LuaApi.lua_gettop(L) - 2;
-            LuaApi.lua_checkstack(L, args.Length + 2);
-            PushReference(L, table);
-            foreach (object? arg in args)
-                StackWriter.PushObject(this, L, arg);
-            ExecuteCall(callTop, args.Length + 1, 1);
-            return returnType == typeof(void) ? null : ValueConverter.ConvertTo(this, L, -1, returnType);
-        }
-        catch (ArgumentMismatchException e)
-        {
-            throw new LuaScriptException($"result of '{name}': {e.Detail}");
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal long RawLength(LuaTable table)
-    {
-        IntPtr L = Enter();
-        PushReference(L, table);
-        long length = (long)LuaApi.lua_rawlen(L, -1);
-        LuaApi.lua_pop(L, 1);
-        return length;
-    }
-
-    /// <summary>Replaces table and key at the top by table[key], with metamethods, under protection.</summary>
-    private void ProtectedGet(IntPtr L)
-    {
-        int top = LuaApi.lua_gettop(L) - 2;
-        PushHandler(L);
-        LuaApi.PushRegistryValue(L, getter);
-        LuaApi.lua_pushvalue(L, top + 1);
-        LuaApi.lua_pushvalue(L, top + 2);
-        ExecuteCall(top + 2, 2, 1);
-        // top+1 table, top+2 key, top+3 handler, top+4 value
-        LuaApi.lua_rotate(L, top + 1, 1);
-        LuaApi.lua_settop(L, top + 1);
     }
 
     private void PushRawGlobal(IntPtr L, string name)
@@ -525,64 +434,43 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal bool IsAbsent(object value) => options.IsAbsent?.Invoke(value) ?? false;
 
-    internal void PushErrorMarker(IntPtr L) => LuaApi.PushRegistryValue(L, marker);
-
-    private void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
-
-    private int Register(NativeCallback callback)
+    /// <summary>Keeps the string at idx alive for as long as the environment, so its address stays its own.</summary>
+    internal void AnchorKey(IntPtr L, int idx)
     {
-        if (!callbackIds.TryGetValue(callback, out int id))
-        {
-            id = callbacks.Count;
-            callbacks.Add(callback);
-            callbackIds[callback] = id;
-        }
-        return id;
-    }
-
-    /// <summary>Pushes the bare C function of a callback, for callers that check the error marker themselves.</summary>
-    internal void PushRawCallback(IntPtr L, NativeCallback callback)
-    {
-        LuaApi.lua_pushinteger(L, Register(callback));
-        LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
+        LuaApi.PushRegistryValue(L, anchors);
+        LuaApi.lua_pushvalue(L, idx);
+        LuaApi.lua_pushboolean(L, 1);
+        LuaApi.lua_rawset(L, -3);
+        LuaApi.lua_pop(L, 1);
     }
 
     /// <summary>
-    /// Pushes a callback as a Lua function that raises the callback's errors. The wrapper is made for
-    /// the call shape: a fixed argument count (-1 for any) and result count (-1 for any). An upvalue,
-    /// when given, is the callback's second upvalue.
+    /// Pushes a failure carrying the message and marks it to-be-closed: when the running callback
+    /// returns, Lua closes it and its __close raises the error, with no managed frame in between.
     /// </summary>
-    internal void PushCallback(IntPtr L, NativeCallback callback, int fixedArgs, int results, object? upvalue = null)
+    internal void PushFailure(IntPtr L, string message)
     {
-        LuaApi.lua_checkstack(L, 6);
-        int top = LuaApi.lua_gettop(L);
-        PushHandler(L);
-        LuaApi.PushRegistryValue(L, WrapperMaker(L, fixedArgs, results));
-        LuaApi.lua_pushinteger(L, Register(callback));
-        if (upvalue is null)
-            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
-        else
-        {
-            PushHostObject(L, upvalue);
-            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
-        }
-        ExecuteCall(top, 1, 1);
-        LuaApi.lua_remove(L, top + 1);
+        LuaApi.lua_createtable(L, 1, 0);
+        LuaApi.PushString(L, message);
+        LuaApi.lua_rawseti(L, -2, 1);
+        LuaApi.PushRegistryValue(L, failure);
+        LuaApi.lua_setmetatable(L, -2);
+        LuaApi.lua_toclose(L, -1);
     }
 
-    private int WrapperMaker(IntPtr L, int fixedArgs, int results)
+    internal void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
+
+    /// <summary>Pushes a callback as a Lua function; an upvalue, when given, is the callback's second upvalue.</summary>
+    internal void PushCallback(IntPtr L, NativeCallback callback, object? upvalue = null)
     {
-        if (wrapperMakers.TryGetValue((fixedArgs, results), out int maker))
-            return maker;
-        int top = LuaApi.lua_gettop(L);
-        PushHandler(L);
-        PushBootstrap(L, "shape");
-        LuaApi.PushString(L, WrapperSource.For(fixedArgs, results));
-        ExecuteCall(top, 1, 1);
-        maker = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
-        LuaApi.lua_settop(L, top);
-        wrapperMakers[(fixedArgs, results)] = maker;
-        return maker;
+        LuaApi.lua_pushinteger(L, Callbacks.Register(callback));
+        if (upvalue is null)
+        {
+            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
+            return;
+        }
+        PushHostObject(L, upvalue);
+        LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
     }
 
     // ----- small helpers for the binding's own tables -----
@@ -595,16 +483,13 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_remove(L, -2);
     }
 
-    /// <summary>Calls the bootstrap function pushed below nargs arguments, leaving its one result.</summary>
-    internal void CallBootstrap(IntPtr L, int nargs) => CallBootstrapMany(L, nargs, 1);
-
-    /// <summary>Like <see cref="CallBootstrap"/>, leaving nresults results.</summary>
-    internal void CallBootstrapMany(IntPtr L, int nargs, int nresults)
+    /// <summary>Calls the bootstrap function pushed below nargs arguments, leaving nresults results.</summary>
+    internal void CallBootstrap(IntPtr L, int nargs, int nresults)
     {
         int function = LuaApi.lua_gettop(L) - nargs;
         PushHandler(L);
         LuaApi.lua_insert(L, function);
-        ExecuteCall(function - 1, nargs, nresults);
+        ExecuteCall(L, function - 1, nargs, nresults);
         LuaApi.lua_remove(L, function);
     }
 
@@ -646,28 +531,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetFieldFromTop(L, table, key);
     }
 
-    /// <summary>Removes every entry of a registry table.</summary>
-    internal void ClearTable(IntPtr L, int tableReference)
-    {
-        int top = LuaApi.lua_gettop(L);
-        LuaApi.PushRegistryValue(L, tableReference);
-        int t = top + 1;
-        var keys = new List<string>();
-        LuaApi.lua_pushnil(L);
-        while (LuaApi.lua_next(L, t) != 0)
-        {
-            LuaApi.lua_pop(L, 1);
-            if (LuaApi.lua_type(L, -1) == LuaApi.TypeString)
-                keys.Add(LuaApi.ToStringValue(L, -1)!);
-        }
-        foreach (string key in keys)
-        {
-            LuaApi.lua_pushnil(L);
-            SetFieldFromTop(L, t, key);
-        }
-        LuaApi.lua_settop(L, top);
-    }
-
     private void Bootstrap()
     {
         IntPtr L = state;
@@ -677,10 +540,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (LuaApi.Load(L, buffer.ToArray(), "=binding") != LuaApi.StatusOk || LuaApi.lua_pcall(L, 0, 1, 0) != LuaApi.StatusOk)
             throw new InvalidOperationException("binding bootstrap failed: " + LuaApi.ToStringValue(L, -1));
         bootstrap = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
-        marker = BootstrapReference(L, "marker");
+        failure = BootstrapReference(L, "failure");
         handler = BootstrapReference(L, "handler");
-        getter = BootstrapReference(L, "get");
-        setter = BootstrapReference(L, "set");
+        Tables = new TableAccess(this, BootstrapReference(L, "get"), BootstrapReference(L, "set"));
 
         // Userdata by object handle; weak values, so a userdata scripts dropped can be collected.
         LuaApi.lua_createtable(L, 0, 0);
@@ -688,6 +550,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetField(L, LuaApi.lua_gettop(L), "__mode", "v");
         LuaApi.lua_setmetatable(L, -2);
         objectCache = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+        anchors = NewTable(L);
 
         Types.InstallGlobalResolver(L);
         SetGlobal("IsNull", new Func<object?, bool>(value => value is null || IsAbsent(value)));

@@ -1,14 +1,41 @@
 -- The Lua half of the binding.
 --
 -- Host callbacks never raise Lua errors themselves: a long jump over managed frames would take the
--- process down. On failure they return the marker table E followed by the message, and the small
--- closures made here raise the error in Lua, at the caller's line.
+-- process down. A failing callback returns with one to-be-closed value on its stack, a table with
+-- the message; Lua closes it as the C function returns, and its __close raises the error there, on
+-- Lua's side, at the line of the caller (level 3: __close, the callback, its caller).
 
-local error, load, tostring, type = error, load, tostring, type
+local error, tostring, type = error, tostring, type
 local traceback = debug.traceback
 
-local E = setmetatable({}, { __name = "binding error", __metatable = false })
-local B = { marker = E }
+local B = {}
+
+B.failure = {
+    __name = "host error",
+    __close = function(failure)
+        error(failure[1], 3)
+    end,
+}
+
+-- Nothing a script does may end the host process: os.exit would, and a crafted binary chunk can
+-- crash the VM, so chunks load as text only.
+function os.exit()
+    error("os.exit is not available: the host decides when to quit", 2)
+end
+
+local raw_load, raw_loadfile = load, loadfile
+_G.load = function(chunk, name, _, ...)
+    return raw_load(chunk, name, "t", ...)
+end
+
+_G.loadfile = function(filename, _, ...)
+    return raw_loadfile(filename, "t", ...)
+end
+
+_G.dofile = function(filename)
+    local f = assert(raw_loadfile(filename, "t"))
+    return f()
+end
 
 -- Message handler for calls made by the host: keeps the message and the traceback apart.
 function B.handler(e)
@@ -16,58 +43,6 @@ function B.handler(e)
         e = tostring(e)
     end
     return { e, traceback(nil, 2) }
-end
-
--- Compiles a wrapper maker from the source the host generates for one call shape.
-function B.shape(source)
-    return load(source, "=binding", "t")(E, error)
-end
-
--- __index of host objects: methods are cached in a table, properties and fields are read each time.
-function B.instance_index(methods, getters, miss)
-    return function(o, k)
-        local m = methods[k]
-        if m ~= nil then
-            return m
-        end
-        local g = getters[k]
-        local v, e
-        if g ~= nil then
-            v, e = g(o)
-        else
-            v, e = miss(o, k)
-        end
-        if v == E then
-            error(e, 2)
-        end
-        return v
-    end
-end
-
-function B.instance_newindex(setters, miss)
-    return function(o, k, v)
-        local s = setters[k]
-        local r, e
-        if s ~= nil then
-            r, e = s(o, v)
-        else
-            r, e = miss(o, k, v)
-        end
-        if r == E then
-            error(e, 2)
-        end
-    end
-end
-
--- __index of namespace tables and of _G: the host creates the missing table, or returns nil.
-function B.resolver(miss)
-    return function(t, k)
-        local v, e = miss(t, k)
-        if v == E then
-            error(e, 2)
-        end
-        return v
-    end
 end
 
 function B.get(t, k)

@@ -20,25 +20,23 @@ internal static unsafe class CallbackDispatcher
         }
         catch (Exception e)
         {
-            return PushError(L, env, e);
+            return Fail(L, env, e);
         }
     }
 
-    /// <summary>Leaves the marker and the message as the only results; the Lua wrapper raises them.</summary>
-    private static int PushError(IntPtr L, LuaEnvironment? env, Exception e)
+    /// <summary>Leaves only the to-be-closed failure on the stack; closing it as this function returns raises the error.</summary>
+    private static int Fail(IntPtr L, LuaEnvironment? env, Exception e)
     {
         try
         {
             LuaApi.lua_settop(L, 0);
-            if (LuaApi.lua_checkstack(L, 2) == 0 || env is null)
-                return 0;
-            env.PushErrorMarker(L);
-            LuaApi.PushString(L, ErrorText.Describe(e));
-            return 2;
+            if (env is not null && LuaApi.lua_checkstack(L, 3) != 0)
+                env.PushFailure(L, ErrorText.Describe(e));
         }
         catch
         {
-            return 0;
+            // Nothing more can be done without unwinding through this frame.
         }
+        return 0;
     }
 }

@@ -1,20 +1,33 @@
 using System.Reflection;
+using System.Text;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Binding;
 
 /// <summary>
 /// One host type inside one environment: the metatable its instances carry and the type table scripts
-/// reach it by. Members are bound lazily, on first use of each name, and cached in Lua tables.
+/// reach it by. Members are bound lazily, on first use of each name, and cached.
 /// </summary>
-internal sealed class TypeBinding
+/// <remarks>
+/// __index and __newindex are C functions, so a property read is one call into the host. The member
+/// of a key is found by the address of the Lua string in a small direct-mapped cache. Only short
+/// strings go there: Lua interns them, so one name has one address, and the environment anchors each
+/// cached key so that its address is never reused for another string.
+/// </remarks>
+internal sealed unsafe class TypeBinding
 {
+    private const int ShortStringLength = 40;
+    private const int CacheSize = 256;
+
     private readonly LuaEnvironment env;
     private readonly TypeMembers members;
+    private readonly IntPtr[] cachedKeys = new IntPtr[CacheSize];
+    private readonly InstanceMember?[] cachedMembers = new InstanceMember?[CacheSize];
+    private readonly Dictionary<string, InstanceMember> byName = [];
     private int metatable = LuaApi.NoRef;
-    private int methods, getters, setters;
     private int table = LuaApi.NoRef;
-    private int staticGetters, staticSetters;
+    private readonly Dictionary<string, MemberAccessor> staticGetters = [];
+    private readonly Dictionary<string, MemberAccessor?> staticSetters = [];
     private OverloadSet? indexGet, indexSet;
 
     public TypeBinding(LuaEnvironment env, Type type)
@@ -42,59 +55,53 @@ internal sealed class TypeBinding
         LuaApi.PushRegistryValue(L, table);
     }
 
-    /// <summary>Forgets the bound instance methods, so the next use of each name binds it again (new extension methods).</summary>
-    public void ForgetMethods(IntPtr L)
+    /// <summary>Forgets the bound instance members, so the next use of each name binds it again (new extension methods).</summary>
+    public void ForgetMembers(IntPtr L)
     {
-        if (metatable != LuaApi.NoRef)
-            env.ClearTable(L, methods);
+        foreach (InstanceMember member in byName.Values.Where(m => m.Method != LuaApi.NoRef))
+            LuaApi.luaL_unref(L, LuaApi.RegistryIndex, member.Method);
+        Array.Clear(cachedKeys);
+        Array.Clear(cachedMembers);
+        byName.Clear();
     }
 
     private void CreateMetatable(IntPtr L)
     {
         LuaApi.lua_checkstack(L, 8);
-        methods = env.NewTable(L);
-        getters = env.NewTable(L);
-        setters = env.NewTable(L);
+        int mt = PushMetatable(L, (_, s) => IndexInstance(s), (_, s) => AssignInstance(s));
 
-        LuaApi.lua_createtable(L, 0, 8);
-        int mt = LuaApi.lua_gettop(L);
-        env.SetField(L, mt, "__name", DisplayName);
-
-        env.PushBootstrap(L, "instance_index");
-        LuaApi.PushRegistryValue(L, methods);
-        LuaApi.PushRegistryValue(L, getters);
-        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => ResolveInstance(s)));
-        env.CallBootstrap(L, 3);
-        env.SetFieldFromTop(L, mt, "__index");
-
-        env.PushBootstrap(L, "instance_newindex");
-        LuaApi.PushRegistryValue(L, setters);
-        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => AssignInstance(s)));
-        env.CallBootstrap(L, 2);
-        env.SetFieldFromTop(L, mt, "__newindex");
-
-        env.PushRawCallback(L, env.Shared.CollectObject);
+        env.PushCallback(L, env.Shared.CollectObject);
         env.SetFieldFromTop(L, mt, "__gc");
-        env.PushCallback(L, env.Shared.ObjectToString, 1, 1);
+        env.PushCallback(L, env.Shared.ObjectToString);
         env.SetFieldFromTop(L, mt, "__tostring");
-        env.PushCallback(L, env.Shared.ObjectEquals, 2, 1);
+        env.PushCallback(L, env.Shared.ObjectEquals);
         env.SetFieldFromTop(L, mt, "__eq");
         foreach ((string name, string method) in OperatorCallback.Metamethods)
         {
             if (!OperatorCallback.Defines(Type, method))
                 continue;
-            env.PushCallback(L, new OperatorCallback(Type, name, method), 2, 1);
+            env.PushCallback(L, new OperatorCallback(Type, name, method));
             env.SetFieldFromTop(L, mt, name);
         }
         metatable = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
     }
 
+    /// <summary>Pushes a new metatable named after the type with the given __index and __newindex; returns its index.</summary>
+    private int PushMetatable(IntPtr L, Func<LuaEnvironment, IntPtr, int> index, Func<LuaEnvironment, IntPtr, int> assign)
+    {
+        LuaApi.lua_createtable(L, 0, 8);
+        int mt = LuaApi.lua_gettop(L);
+        env.SetField(L, mt, "__name", DisplayName);
+        env.PushCallback(L, new DelegateCallback(DisplayName, index));
+        env.SetFieldFromTop(L, mt, "__index");
+        env.PushCallback(L, new DelegateCallback(DisplayName, assign));
+        env.SetFieldFromTop(L, mt, "__newindex");
+        return mt;
+    }
+
     private void CreateTable(IntPtr L)
     {
         LuaApi.lua_checkstack(L, 8);
-        staticGetters = env.NewTable(L);
-        staticSetters = env.NewTable(L);
-
         LuaApi.lua_createtable(L, 0, 0);
         int t = LuaApi.lua_gettop(L);
         if (Type.IsEnum)
@@ -106,25 +113,11 @@ internal sealed class TypeBinding
             }
         }
 
-        LuaApi.lua_createtable(L, 0, 4);
-        int mt = LuaApi.lua_gettop(L);
-        env.SetField(L, mt, "__name", DisplayName);
-        env.PushBootstrap(L, "instance_index");
-        LuaApi.lua_createtable(L, 0, 0);
-        LuaApi.PushRegistryValue(L, staticGetters);
-        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => ResolveStatic(s)));
-        env.CallBootstrap(L, 3);
-        env.SetFieldFromTop(L, mt, "__index");
-
-        env.PushBootstrap(L, "instance_newindex");
-        LuaApi.PushRegistryValue(L, staticSetters);
-        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => AssignStatic(s)));
-        env.CallBootstrap(L, 2);
-        env.SetFieldFromTop(L, mt, "__newindex");
+        int mt = PushMetatable(L, (_, s) => IndexStatic(s), (_, s) => AssignStatic(s));
 
         if (members.Constructors.Length > 0 || Type.IsValueType)
         {
-            env.PushCallback(L, Constructor(), -1, 1);
+            env.PushCallback(L, Constructor());
             env.SetFieldFromTop(L, mt, "__call");
         }
         env.Types.RegisterTypeTable(LuaApi.lua_topointer(L, mt), Type);
@@ -149,43 +142,87 @@ internal sealed class TypeBinding
         return 1;
     }
 
-    /// <summary>__index miss of an instance: (object, key) on the stack.</summary>
-    private int ResolveInstance(IntPtr L)
+    /// <summary>__index of an instance: (object, key) on the stack.</summary>
+    private int IndexInstance(IntPtr L)
     {
-        if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
+        InstanceMember? member = Member(L);
+        if (member is null)
             return Indexer(L, get: true);
-        string name = LuaApi.ToStringValue(L, 2)!;
-
-        if (InstanceMethods(name) is { } overloads)
+        if (member.Method != LuaApi.NoRef)
         {
-            env.PushCallback(L, overloads, overloads.FixedArgs, overloads.MaxResults);
-            env.RawSetCopy(L, methods, name);
+            LuaApi.PushRegistryValue(L, member.Method);
             return 1;
         }
-        if (members.InstanceData.TryGetValue(name, out MemberInfo? member) && Readable(member))
-            return Read(L, getters, name, member);
-        if (members.InstanceEvents.TryGetValue(name, out EventInfo? e))
+        if (member.Getter is { } getter)
+            return getter.Invoke(env, L);
+        if (member.Event is { } e)
         {
             StackWriter.PushObject(env, L, new LuaEvent(StackReader.ReadSelf(env, L, 1, Type), e));
             return 1;
         }
-        throw new LuaScriptException($"{DisplayName} has no member '{name}'");
+        throw new LuaScriptException($"{DisplayName} has no member '{member.Name}'");
     }
 
-    /// <summary>__newindex miss of an instance: (object, key, value) on the stack.</summary>
+    /// <summary>__newindex of an instance: (object, key, value) on the stack.</summary>
     private int AssignInstance(IntPtr L)
     {
-        if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
+        InstanceMember? member = Member(L);
+        if (member is null)
             return Indexer(L, get: false);
-        string name = LuaApi.ToStringValue(L, 2)!;
-        if (members.InstanceData.TryGetValue(name, out MemberInfo? member) && Writable(member))
-            return Write(L, setters, name, member);
-        throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable member of that name");
+        if (!member.SetterResolved)
+        {
+            member.SetterResolved = true;
+            if (members.InstanceData.TryGetValue(member.Name, out MemberInfo? data) && Writable(data))
+                member.Setter = new MemberAccessor($"{DisplayName}.{member.Name}", InvokerCompiler.ForSetter(data), isSetter: true);
+        }
+        return member.Setter?.Invoke(env, L)
+            ?? throw new LuaScriptException($"cannot set '{member.Name}': {DisplayName} has no writable member of that name");
     }
 
-    private int ResolveStatic(IntPtr L)
+    /// <summary>The member a string key names (bound on first use), or null for other keys.</summary>
+    private InstanceMember? Member(IntPtr L)
     {
-        string name = LuaApi.ToStringValue(L, 2) ?? "";
+        if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
+            return null;
+        nuint length;
+        IntPtr key = (IntPtr)LuaApi.StringPointer(L, 2, &length);
+        int slot = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 56);
+        if (cachedKeys[slot] == key && cachedMembers[slot] is { } cached)
+            return cached;
+
+        string text = Encoding.UTF8.GetString((byte*)key, (int)length);
+        if (!byName.TryGetValue(text, out InstanceMember? member))
+            byName[text] = member = Bind(L, text);
+        if (length <= ShortStringLength)
+        {
+            env.AnchorKey(L, 2);
+            cachedKeys[slot] = key;
+            cachedMembers[slot] = member;
+        }
+        return member;
+    }
+
+    private InstanceMember Bind(IntPtr L, string name)
+    {
+        var member = new InstanceMember(name, Encoding.UTF8.GetBytes(name));
+        if (InstanceMethods(name) is { } overloads)
+        {
+            env.PushCallback(L, overloads);
+            member.Method = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+        }
+        else if (members.InstanceData.TryGetValue(name, out MemberInfo? data) && Readable(data))
+            member.Getter = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForGetter(data), isSetter: false);
+        else if (members.InstanceEvents.TryGetValue(name, out EventInfo? e))
+            member.Event = e;
+        return member;
+    }
+
+    /// <summary>__index of the type table: (table, key). Everything but properties and fields is cached in the table itself.</summary>
+    private int IndexStatic(IntPtr L)
+    {
+        string name = LuaApi.lua_type(L, 2) == LuaApi.TypeString ? StackReader.ReadString(env, L, 2)! : "";
+        if (staticGetters.TryGetValue(name, out MemberAccessor? getter))
+            return getter.Invoke(env, L);
         if (members.StaticData.TryGetValue(name, out MemberInfo? member) && member is FieldInfo { IsLiteral: true } constant)
         {
             StackWriter.PushObject(env, L, constant.GetRawConstantValue());
@@ -194,8 +231,7 @@ internal sealed class TypeBinding
         }
         if (members.StaticMethods[name].Any())
         {
-            var overloads = new OverloadSet($"{DisplayName}.{name}", [.. members.StaticMethods[name].Select(m => Path(m, CallForm.Method))]);
-            env.PushCallback(L, overloads, overloads.FixedArgs, overloads.MaxResults);
+            env.PushCallback(L, new OverloadSet($"{DisplayName}.{name}", [.. members.StaticMethods[name].Select(m => Path(m, CallForm.Method))]));
             env.RawSetCopyAt(L, 1, name);
             return 1;
         }
@@ -206,7 +242,10 @@ internal sealed class TypeBinding
             return 1;
         }
         if (member is not null && Readable(member))
-            return Read(L, staticGetters, name, member);
+        {
+            staticGetters[name] = getter = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForGetter(member), isSetter: false);
+            return getter.Invoke(env, L);
+        }
         if (members.StaticEvents.TryGetValue(name, out EventInfo? e))
         {
             StackWriter.PushObject(env, L, new LuaEvent(null, e));
@@ -215,32 +254,18 @@ internal sealed class TypeBinding
         throw new LuaScriptException($"{DisplayName} has no static member '{name}'");
     }
 
+    /// <summary>__newindex of the type table: (table, key, value).</summary>
     private int AssignStatic(IntPtr L)
     {
-        string name = LuaApi.ToStringValue(L, 2) ?? "";
-        if (members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member))
-            return Write(L, staticSetters, name, member);
-        throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");
-    }
-
-    /// <summary>Binds the getter, caches it for the __index closure, and answers this first read with it.</summary>
-    private int Read(IntPtr L, int cache, string name, MemberInfo member)
-    {
-        var accessor = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForGetter(member), isSetter: false);
-        env.PushRawCallback(L, accessor);
-        env.RawSetCopy(L, cache, name);
-        LuaApi.lua_settop(L, 1);
-        return accessor.Invoke(env, L);
-    }
-
-    private int Write(IntPtr L, int cache, string name, MemberInfo member)
-    {
-        var accessor = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true);
-        env.PushRawCallback(L, accessor);
-        env.RawSetCopy(L, cache, name);
-        LuaApi.lua_settop(L, 3);
-        LuaApi.lua_remove(L, 2);
-        return accessor.Invoke(env, L);
+        string name = LuaApi.lua_type(L, 2) == LuaApi.TypeString ? StackReader.ReadString(env, L, 2)! : "";
+        if (!staticSetters.TryGetValue(name, out MemberAccessor? setter))
+        {
+            staticSetters[name] = setter = members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member)
+                ? new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true)
+                : null;
+        }
+        return setter?.Invoke(env, L)
+            ?? throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");
     }
 
     /// <summary>Non-string keys: the C# indexer (this[key]), or the element of an array (0-based, as in C#).</summary>
