@@ -2,6 +2,7 @@ using System.Collections;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.Web;
+using ArenaHost.Host;
 using Core.Resource;
 
 /// <summary>
@@ -39,11 +40,8 @@ public sealed class CsStart : Behaviour
         InitGame();
     }
 
-    public void InitGame()
-    {
-        ZipUtility.DefaultCodePage = ZipUtility.Utf8CodePage;
-        Launch();
-    }
+    /// <summary>Prepares the game and launches it. Archive entry names need no code-page setting: <see cref="ZipUtility"/> always reads them as UTF-8.</summary>
+    public void InitGame() => Launch();
 
     public void Launch()
     {

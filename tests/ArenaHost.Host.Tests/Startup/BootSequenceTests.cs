@@ -1,0 +1,135 @@
+using ArenaHost.Engine.Logging;
+using ArenaHost.Host.Tests.Support;
+
+namespace ArenaHost.Host.Tests.Startup;
+
+public class BootSequenceTests : BootTest
+{
+    public BootSequenceTests() => PackScripts();
+
+    [Fact]
+    public void A_first_launch_unpacks_behind_the_progress_screen_then_marks_and_starts()
+    {
+        var descriptions = new List<string>();
+        Boot(until: () =>
+        {
+            if (View?.txtDesc is { Value.Length: > 0 } desc && View.content!.ActiveSelf)
+            {
+                descriptions.Add(desc.Value);
+            }
+
+            return ScriptsStarted;
+        });
+
+        Assert.True(ScriptsStarted);
+        Assert.True(Logs.Contains("首次启动，解压Lua"));
+        Assert.True(Logs.Contains("解压Lua完成"));
+        Assert.Equal("1", File.ReadAllText(MarkPath));
+        Assert.Equal(["首次启动，正在解压游戏0%"], descriptions.Distinct());
+        Step();
+        Assert.Null(View);
+    }
+
+    [Theory]
+    [InlineData("1", false)]
+    [InlineData("1\n", true)]
+    [InlineData("true", true)]
+    [InlineData("", true)]
+    public void Only_a_writable_mark_of_exactly_1_skips_the_unpack(string mark, bool unpacks)
+    {
+        File.WriteAllText(MarkPath, mark);
+        if (!unpacks)
+        {
+            Assert.True(LuaBundleLoader.UnzipLuaBundle(LuaBundleLoader.GetBundlePath()));
+        }
+
+        Boot(until: () => ScriptsStarted);
+
+        Assert.True(ScriptsStarted);
+        Assert.Equal(unpacks, Logs.Contains("首次启动，解压Lua"));
+    }
+
+    [Fact]
+    public void A_read_only_mark_counts_when_no_writable_copy_exists()
+    {
+        File.WriteAllText(ReadOnlyRoot + "/init.dat", "1");
+        Assert.True(LuaBundleLoader.UnzipLuaBundle(LuaBundleLoader.GetBundlePath()));
+
+        Boot(until: () => ScriptsStarted);
+
+        Assert.True(ScriptsStarted);
+        Assert.False(Logs.Contains("首次启动，解压Lua"));
+        Assert.False(File.Exists(MarkPath));
+    }
+
+    [Fact]
+    public void A_mark_that_cannot_be_read_or_saved_unpacks_again_and_still_starts_the_scripts()
+    {
+        Directory.CreateDirectory(MarkPath);
+
+        Boot(until: () => ScriptsStarted);
+
+        Assert.True(Logs.Contains("首次启动，解压Lua"));
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("init.dat"));
+        Assert.True(ScriptsStarted);
+    }
+
+    [Fact]
+    public void A_corrupt_bundle_shows_the_unzip_error_and_its_button_quits_with_minus_one()
+    {
+        File.WriteAllText(LuaBundleLoader.GetBundlePath(), "not a bundle");
+
+        Boot(until: () => View?.tipDlg?.ActiveSelf == true);
+
+        var view = View!;
+        Assert.True(view.tipDlg!.ActiveSelf);
+        Assert.Equal("10002\nunzip error, please check your device space", view.txtTip!.Value);
+        Assert.True(Logs.Contains("解压Lua失败"));
+        Assert.False(File.Exists(MarkPath));
+        Assert.Null(CsMain.Instance.luaEnv);
+
+        Click(view.btnOk!);
+
+        Assert.True(Engine.HasQuit);
+        Assert.Equal(-1, Engine.ExitCode);
+    }
+
+    [Fact]
+    public void The_launch_does_not_wait_for_the_permission_answer()
+    {
+        Prompt.Hold = true;
+
+        Boot(until: () => ScriptsStarted);
+
+        Assert.True(ScriptsStarted);
+        Assert.Equal(1, Prompt.Shown);
+        Assert.False(SdkAggregationManager.isInited);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refusal_quits_whenever_it_arrives(bool afterTheScriptsStarted)
+    {
+        Prompt.Hold = true;
+        Boot(until: () => Prompt.Shown > 0 && (!afterTheScriptsStarted || ScriptsStarted));
+        var startedBeforeAnswer = ScriptsStarted;
+
+        Prompt.Answer(false);
+        Step(frames: 2);
+
+        Assert.Equal(afterTheScriptsStarted, startedBeforeAnswer);
+        Assert.True(Engine.HasQuit);
+    }
+
+    [Fact]
+    public void Consent_initialises_the_sdks_once_every_permission_was_granted()
+    {
+        Boot(until: () => SdkAggregationManager.isInited);
+
+        Assert.Equal(3, Prompt.Shown);
+        Assert.True(SdkAggregationManager.isInited);
+        Assert.True(Logs.Contains("头条SDK初始化! appId : "));
+        Assert.False(Engine.HasQuit);
+    }
+}
