@@ -1,13 +1,19 @@
 -- The game's entry module. The host requires it, calls Main once, then OnUpdate every frame.
 
+local Lobby = require("oru.lobby")
+
 frameCount = 0
 lastDeltaTime = 0
 
 function Main()
     XDebug.Log("Main: the scripts are running")
+    if Lobby.Open() then
+        XDebug.Log("lobby: open")
+    end
 end
 
 function OnUpdate(deltaTime)
     frameCount = frameCount + 1
     lastDeltaTime = deltaTime
+    Lobby.Update(deltaTime)
 end

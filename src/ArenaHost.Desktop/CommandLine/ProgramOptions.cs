@@ -43,8 +43,12 @@ public sealed record ProgramOptions
           --size WxH                 the window size (default 1280x720)
           --permissions ask|allow|deny
                                      answer permission requests in advance
-                                     (default: ask in a window, allow when headless)
+                                     (default: ask in a window, allow when headless;
+                                     answers are remembered across runs, as on a phone)
           --gallery                  show the widget gallery instead of the game
+
+        Exit codes: 0 after a normal quit, 2 for a mistake on the command line, 3 without a display,
+        otherwise the code the game quits with (-1 after the unpacking error).
 
         Headless, e.g. on a server or in CI:
           dotnet run --project src/ArenaHost.Desktop -- --headless --frames 120
@@ -95,6 +99,12 @@ public sealed record ProgramOptions
         if (options is { Headless: true, ScreenshotPath: not null })
         {
             error = "--screenshot needs a window; leave out --headless";
+            return null;
+        }
+
+        if (options is { Headless: true, Permissions: PermissionAnswer.Ask })
+        {
+            error = "--permissions ask needs a window to ask in; use allow or deny with --headless";
             return null;
         }
 

@@ -20,7 +20,6 @@ public class ProgramOptionsTests
     [Theory]
     [InlineData(new string[0], PermissionAnswer.Ask)]
     [InlineData(new[] { "--headless" }, PermissionAnswer.Allow)]
-    [InlineData(new[] { "--headless", "--permissions", "ask" }, PermissionAnswer.Ask)]
     public void Permissions_default_to_asking_in_a_window_and_allowing_headless(string[] args, PermissionAnswer expected) =>
         Assert.Equal(expected, ProgramOptions.Parse(args, out _)!.EffectivePermissions);
 
@@ -42,10 +41,12 @@ public class ProgramOptionsTests
         Assert.Contains(expectedError, error);
     }
 
-    [Fact]
-    public void A_screenshot_needs_a_window()
+    [Theory]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--permissions", "ask")]
+    public void Screenshots_and_asking_need_a_window(string option, string value)
     {
-        Assert.Null(ProgramOptions.Parse(["--headless", "--screenshot", "a.png"], out var error));
+        Assert.Null(ProgramOptions.Parse(["--headless", option, value], out var error));
         Assert.Contains("needs a window", error);
     }
 

@@ -1,0 +1,106 @@
+-- The lobby: built from its template in the built-in resources, with a breathing emblem,
+-- the player's header and the four entrances (later parts of the game wire them up).
+
+local Engine = ArenaHost.Engine
+local BuiltinResources = Engine.Resources.BuiltinResources
+local Template = Engine.Templates.Template
+local Text = Engine.UI.Graphics.Text
+local Button = Engine.UI.Controls.Button
+local UserPreferences = Engine.Preferences.UserPreferences
+local DeviceServices = Engine.Device.DeviceServices
+local Color = Engine.Maths.Color
+local Vector3 = System.Numerics.Vector3
+
+local Lobby = {}
+
+local TEMPLATE = "ui/Lobby"
+local NAME_KEY = "player_name"
+local TIP_SECONDS = 2
+
+-- What each entrance says until its part of the game arrives.
+local ENTRANCES = {
+    Battle = "对战即将开放",
+    Shop = "商店即将开放",
+    Network = "网络即将开放",
+    Update = "已是最新版本",
+}
+
+local view, emblem, glow, title, tip, tipText
+local clock, tipLeft = 0, 0
+
+local function find(path)
+    local node = view:Find(path)
+    if node == nil then
+        error("lobby: the template has no " .. path)
+    end
+    return node
+end
+
+local function textAt(path)
+    return find(path).SceneObject:GetComponent(Text)
+end
+
+--- The player's name: chosen once from the device id, then kept in the preferences.
+function Lobby.PlayerName()
+    local name = UserPreferences.GetString(NAME_KEY, "")
+    if name == "" then
+        name = "玩家" .. string.upper(string.sub(DeviceServices.UniqueId, 1, 4))
+        UserPreferences.SetString(NAME_KEY, name)
+    end
+    return name
+end
+
+function Lobby.ShowTip(message)
+    tipText.Value = message
+    tip.SceneObject:SetActive(true)
+    tipLeft = TIP_SECONDS
+end
+
+--- Builds the lobby; false when its template is missing.
+function Lobby.Open()
+    local template = BuiltinResources.Load(TEMPLATE, Template)
+    if IsNull(template) then
+        XDebug.LogError("lobby: the template " .. TEMPLATE .. " is missing")
+        return false
+    end
+
+    view = template:Instantiate().Transform
+    textAt("Header/PlayerName").Value = Lobby.PlayerName()
+    textAt("Header/Level").Value = "Lv.1  新手"
+    textAt("Header/Coins/Amount").Value = "金币 <b>1,280</b>"
+    emblem = find("Hero/Emblem")
+    glow = find("Hero/Glow")
+    title = textAt("Hero/Title")
+    tip = find("Tip")
+    tipText = textAt("Tip/Text")
+    for name, message in pairs(ENTRANCES) do
+        find("Buttons/" .. name).SceneObject:GetComponent(Button).OnClick:AddListener(function()
+            Lobby.ShowTip(message)
+        end)
+    end
+    return true
+end
+
+--- The lobby's small animation: the emblem breathes, its glow turns, the title shimmers.
+function Lobby.Update(deltaTime)
+    if IsNull(view) then
+        return
+    end
+
+    clock = clock + deltaTime
+    local breath = 1 + 0.05 * math.sin(clock * 2.4)
+    emblem.LocalScale = Vector3(breath, breath, 1)
+    local halo = 1.15 + 0.12 * math.sin(clock * 1.7)
+    glow.LocalScale = Vector3(halo, halo, 1)
+    glow.LocalEulerAngles = Vector3(0, 0, clock * 30)
+    title.Color = Color(1, 0.8 + 0.08 * math.sin(clock * 3), 0.42 + 0.08 * math.sin(clock * 3 + 1), 1)
+
+    if tipLeft > 0 then
+        tipLeft = tipLeft - deltaTime
+        if tipLeft <= 0 then
+            tip.SceneObject:SetActive(false)
+        end
+    end
+end
+
+return Lobby
