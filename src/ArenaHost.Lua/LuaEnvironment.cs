@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using ArenaHost.Lua.Binding;
 using ArenaHost.Lua.Interop;
 
@@ -18,9 +17,13 @@ public sealed unsafe class LuaEnvironment : IDisposable
     private readonly Dictionary<(int, int), int> wrapperMakers = [];
     private readonly int ownerThread = System.Environment.CurrentManagedThreadId;
     private readonly LuaEnvironmentOptions options;
-    private GCHandle self;
+    private static readonly List<LuaEnvironment?> Live = [null];
+    private static readonly Lock LiveLock = new();
+    private static LuaEnvironment?[] liveById = [null];
+    private readonly int id;
     private IntPtr state;
-    private int bootstrap, marker, handler, objectCache, getter, setter;
+    private int running;
+    private int bootstrap, marker, handler, objectCache, getter, setter, arm, anchors;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
@@ -33,8 +36,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         state = LuaApi.luaL_newstate();
         if (state == IntPtr.Zero)
             throw new InvalidOperationException("Lua could not allocate a new state");
-        self = GCHandle.Alloc(this);
-        *LuaApi.ExtraSpace(state) = GCHandle.ToIntPtr(self);
+        id = Attach(this);
+        *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
         Bootstrap();
     }
@@ -70,7 +73,34 @@ public sealed unsafe class LuaEnvironment : IDisposable
         }
     }
 
-    internal static LuaEnvironment FromState(IntPtr L) => (LuaEnvironment)GCHandle.FromIntPtr(*LuaApi.ExtraSpace(L)).Target!;
+    /// <summary>The environment of a Lua thread: its id sits in the thread's extra space, copied to every coroutine.</summary>
+    internal static LuaEnvironment FromState(IntPtr L) => liveById[(int)*LuaApi.ExtraSpace(L)]!;
+
+    private static int Attach(LuaEnvironment env)
+    {
+        lock (LiveLock)
+        {
+            int slot = Live.IndexOf(null, 1);
+            if (slot < 0)
+            {
+                slot = Live.Count;
+                Live.Add(env);
+            }
+            else
+                Live[slot] = env;
+            liveById = [.. Live];
+            return slot;
+        }
+    }
+
+    private static void Detach(int slot)
+    {
+        lock (LiveLock)
+        {
+            Live[slot] = null;
+            liveById = [.. Live];
+        }
+    }
 
     /// <summary>Makes every public type of the assembly reachable by its full name.</summary>
     public void ExposeAssembly(Assembly assembly)
@@ -85,7 +115,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         IntPtr L = Enter();
         Extensions.Add(staticClass);
         foreach (TypeBinding binding in Types.Bindings)
-            binding.ForgetMethods(L);
+            binding.ForgetMembers(L);
     }
 
     /// <summary>Registers a built-in module that <c>require(name)</c> opens on first use.</summary>
@@ -223,10 +253,12 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (state == IntPtr.Zero)
             return;
         Enter();
+        if (running > 0)
+            throw new LuaScriptException("the Lua environment cannot be disposed while a script is running in it");
         IntPtr L = state;
         LuaApi.lua_close(L);
         state = IntPtr.Zero;
-        self.Free();
+        Detach(id);
         Objects.Clear();
         Delegates.Clear();
         Proxies.Clear();
@@ -284,11 +316,17 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return top;
     }
 
-    /// <summary>Runs the call begun at top with nargs arguments pushed; on a Lua error restores top and throws.</summary>
-    internal void ExecuteCall(int top, int nargs, int nresults)
+    /// <summary>
+    /// Runs the call begun at top with nargs arguments pushed, on the given Lua thread (a coroutine's,
+    /// inside a callback); on a Lua error restores top and throws.
+    /// </summary>
+    internal void ExecuteCall(IntPtr L, int top, int nargs, int nresults)
     {
-        if (LuaApi.lua_pcall(state, nargs, nresults, top + 1) != LuaApi.StatusOk)
-            throw TakeError(state, top);
+        running++;
+        int status = LuaApi.lua_pcall(L, nargs, nresults, top + 1);
+        running--;
+        if (status != LuaApi.StatusOk)
+            throw TakeError(L, top);
     }
 
     internal void EndCall(int top)
@@ -302,7 +340,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     {
         try
         {
-            ExecuteCall(top, nargs, 0);
+            ExecuteCall(state, top, nargs, 0);
         }
         finally
         {
@@ -325,7 +363,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
                 throw new LuaScriptException($"too many arguments ({args.Length})");
             foreach (object? arg in args)
                 StackWriter.PushObject(this, L, arg);
-            ExecuteCall(top, args.Length, LuaApi.MultipleResults);
+            ExecuteCall(L, top, args.Length, LuaApi.MultipleResults);
             int count = LuaApi.lua_gettop(L) - top - 1;
             var results = count == 0 ? [] : new object?[count];
             for (int i = 0; i < count; i++)
@@ -409,7 +447,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             PushReference(L, table);
             StackWriter.PushObject(this, L, key);
             StackWriter.PushObject(this, L, value);
-            ExecuteCall(top, 3, 0);
+            ExecuteCall(L, top, 3, 0);
         }
         finally
         {
@@ -436,7 +474,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             PushReference(L, table);
             foreach (object? arg in args)
                 StackWriter.PushObject(this, L, arg);
-            ExecuteCall(callTop, args.Length + 1, 1);
+            ExecuteCall(L, callTop, args.Length + 1, 1);
             return returnType == typeof(void) ? null : ValueConverter.ConvertTo(this, L, -1, returnType);
         }
         catch (ArgumentMismatchException e)
@@ -466,7 +504,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.PushRegistryValue(L, getter);
         LuaApi.lua_pushvalue(L, top + 1);
         LuaApi.lua_pushvalue(L, top + 2);
-        ExecuteCall(top + 2, 2, 1);
+        ExecuteCall(L, top + 2, 2, 1);
         // top+1 table, top+2 key, top+3 handler, top+4 value
         LuaApi.lua_rotate(L, top + 1, 1);
         LuaApi.lua_settop(L, top + 1);
@@ -527,6 +565,25 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal void PushErrorMarker(IntPtr L) => LuaApi.PushRegistryValue(L, marker);
 
+    /// <summary>Keeps the string at idx alive for as long as the environment, so its address stays its own.</summary>
+    internal void AnchorKey(IntPtr L, int idx)
+    {
+        LuaApi.PushRegistryValue(L, anchors);
+        LuaApi.lua_pushvalue(L, idx);
+        LuaApi.lua_pushboolean(L, 1);
+        LuaApi.lua_rawset(L, -3);
+        LuaApi.lua_pop(L, 1);
+    }
+
+    /// <summary>Arms the one-shot hook that raises the message at the running thread's next instruction.</summary>
+    internal void ArmError(IntPtr L, string message)
+    {
+        LuaApi.lua_checkstack(L, 3);
+        LuaApi.PushRegistryValue(L, arm);
+        LuaApi.PushString(L, message);
+        LuaApi.lua_pcall(L, 1, 0, 0);
+    }
+
     private void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
 
     private int Register(NativeCallback callback)
@@ -566,7 +623,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             PushHostObject(L, upvalue);
             LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
         }
-        ExecuteCall(top, 1, 1);
+        ExecuteCall(L, top, 1, 1);
         LuaApi.lua_remove(L, top + 1);
     }
 
@@ -578,7 +635,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         PushHandler(L);
         PushBootstrap(L, "shape");
         LuaApi.PushString(L, WrapperSource.For(fixedArgs, results));
-        ExecuteCall(top, 1, 1);
+        ExecuteCall(L, top, 1, 1);
         maker = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
         LuaApi.lua_settop(L, top);
         wrapperMakers[(fixedArgs, results)] = maker;
@@ -604,7 +661,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         int function = LuaApi.lua_gettop(L) - nargs;
         PushHandler(L);
         LuaApi.lua_insert(L, function);
-        ExecuteCall(function - 1, nargs, nresults);
+        ExecuteCall(L, function - 1, nargs, nresults);
         LuaApi.lua_remove(L, function);
     }
 
@@ -646,28 +703,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetFieldFromTop(L, table, key);
     }
 
-    /// <summary>Removes every entry of a registry table.</summary>
-    internal void ClearTable(IntPtr L, int tableReference)
-    {
-        int top = LuaApi.lua_gettop(L);
-        LuaApi.PushRegistryValue(L, tableReference);
-        int t = top + 1;
-        var keys = new List<string>();
-        LuaApi.lua_pushnil(L);
-        while (LuaApi.lua_next(L, t) != 0)
-        {
-            LuaApi.lua_pop(L, 1);
-            if (LuaApi.lua_type(L, -1) == LuaApi.TypeString)
-                keys.Add(LuaApi.ToStringValue(L, -1)!);
-        }
-        foreach (string key in keys)
-        {
-            LuaApi.lua_pushnil(L);
-            SetFieldFromTop(L, t, key);
-        }
-        LuaApi.lua_settop(L, top);
-    }
-
     private void Bootstrap()
     {
         IntPtr L = state;
@@ -681,6 +716,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         handler = BootstrapReference(L, "handler");
         getter = BootstrapReference(L, "get");
         setter = BootstrapReference(L, "set");
+        arm = BootstrapReference(L, "arm");
 
         // Userdata by object handle; weak values, so a userdata scripts dropped can be collected.
         LuaApi.lua_createtable(L, 0, 0);
@@ -688,6 +724,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetField(L, LuaApi.lua_gettop(L), "__mode", "v");
         LuaApi.lua_setmetatable(L, -2);
         objectCache = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+        anchors = NewTable(L);
 
         Types.InstallGlobalResolver(L);
         SetGlobal("IsNull", new Func<object?, bool>(value => value is null || IsAbsent(value)));

@@ -1,6 +1,7 @@
 namespace ArenaHost.Engine.Animation;
 
 /// <summary>A named state of an animator: how long one run of it lasts and whether it repeats.</summary>
+[Serializable]
 public sealed class AnimatorState
 {
     public string Name { get; set; } = "";

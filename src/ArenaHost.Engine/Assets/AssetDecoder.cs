@@ -1,6 +1,7 @@
 using ArenaHost.Engine.Bundles;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Templates;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.Assets;
 
@@ -14,6 +15,7 @@ internal static class AssetDecoder
         AssetKind.Image => Texture.Decode(name, bytes),
         AssetKind.Audio => DecodeAudio(name, bytes),
         AssetKind.Manifest => AssetBundleManifest.Parse(name, TextAsset.DecodeText(bytes)),
+        AssetKind.Material => MaterialFile.Parse(name, TextAsset.DecodeText(bytes), assets),
         _ => new TextAsset(name, bytes),
     };
 

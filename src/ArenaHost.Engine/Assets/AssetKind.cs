@@ -17,4 +17,7 @@ public enum AssetKind
 
     /// <summary>The list of bundles, dependencies and hashes in a manifest bundle.</summary>
     Manifest,
+
+    /// <summary>A material's named properties (".material.json").</summary>
+    Material,
 }

@@ -1,5 +1,6 @@
 using ArenaHost.Engine.Bundles;
 using ArenaHost.Engine.Templates;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.Assets;
 
@@ -8,6 +9,9 @@ public static class AssetKinds
 {
     /// <summary>The ending of template files; it counts as one extension.</summary>
     public const string TemplateExtension = ".template.json";
+
+    /// <summary>The ending of material files; it counts as one extension.</summary>
+    public const string MaterialExtension = ".material.json";
 
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg", ".mp3"];
@@ -20,6 +24,11 @@ public static class AssetKinds
             return AssetKind.Template;
         }
 
+        if (fileName.EndsWith(MaterialExtension, StringComparison.OrdinalIgnoreCase))
+        {
+            return AssetKind.Material;
+        }
+
         var extension = Path.GetExtension(fileName);
         if (ImageExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase))
         {
@@ -29,12 +38,15 @@ public static class AssetKinds
         return AudioExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase) ? AssetKind.Audio : AssetKind.Text;
     }
 
-    /// <summary>The file name without its extension (".template.json" taken as one).</summary>
+    /// <summary>The file name without its extension (".template.json" and ".material.json" taken as one).</summary>
     public static string StripExtension(string fileName)
     {
-        if (fileName.EndsWith(TemplateExtension, StringComparison.OrdinalIgnoreCase))
+        foreach (var ending in (ReadOnlySpan<string>)[TemplateExtension, MaterialExtension])
         {
-            return fileName[..^TemplateExtension.Length];
+            if (fileName.EndsWith(ending, StringComparison.OrdinalIgnoreCase))
+            {
+                return fileName[..^ending.Length];
+            }
         }
 
         var dot = fileName.LastIndexOf('.');
@@ -50,6 +62,7 @@ public static class AssetKinds
             AssetKind.Image => typeof(Texture),
             AssetKind.Audio => typeof(AudioClip),
             AssetKind.Manifest => typeof(AssetBundleManifest),
+            AssetKind.Material => typeof(Material),
             _ => typeof(TextAsset),
         };
 

@@ -235,7 +235,7 @@ public sealed class AssetBundle : EngineObject
         return cache.GetOrAdd(entry, view, archive.Index.Entries[entry].Name, decode ?? (() => Prepare(entry)()));
     }
 
-    /// <summary>Reads an asset's bytes and decodes all but templates, which resolve references on the main thread.</summary>
+    /// <summary>Reads an asset's bytes and decodes all but templates and materials, which resolve references on the main thread.</summary>
     private Func<Asset?> Prepare(int entry)
     {
         var item = archive.Index.Entries[entry];
@@ -243,7 +243,7 @@ public sealed class AssetBundle : EngineObject
         try
         {
             var bytes = archive.Read(entry);
-            if (item.Kind == AssetKind.Template)
+            if (item.Kind is AssetKind.Template or AssetKind.Material)
             {
                 return () => AssetDecoder.Decode(item.Kind, name, bytes, resolver);
             }

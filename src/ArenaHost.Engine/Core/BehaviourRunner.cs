@@ -96,17 +96,19 @@ internal sealed class BehaviourRunner
     private static void Run<TCall>(SlotList<Behaviour> list)
         where TCall : struct, IFrameCall
     {
-        // The try sits outside the inner loop so the common path costs nothing; an exception
-        // is reported and the walk goes on with the next behaviour.
+        // The try sits outside the inner loop and the loop reads the array itself, so the common
+        // path is as tight as a plain loop; an exception is reported and the walk goes on.
+        var items = list.BeginWalk();
         var count = list.Count;
         var i = 0;
         while (i < count)
         {
             try
             {
-                for (; i < count; i++)
+                var walk = items.AsSpan(0, count);
+                for (; i < walk.Length; i++)
                 {
-                    if (list[i] is { } behaviour)
+                    if (walk[i] is { } behaviour)
                     {
                         default(TCall).Invoke(behaviour);
                     }
@@ -114,10 +116,12 @@ internal sealed class BehaviourRunner
             }
             catch (Exception exception)
             {
-                Report(list[i], default(TCall).Phase, exception);
+                Report(items[i], default(TCall).Phase, exception);
                 i++;
             }
         }
+
+        list.EndWalk();
     }
 
     private static void Report(Behaviour? behaviour, string phase, Exception exception) =>

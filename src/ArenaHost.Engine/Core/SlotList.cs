@@ -3,20 +3,20 @@ namespace ArenaHost.Engine.Core;
 /// <summary>
 /// An ordered list that tolerates removal while it is being walked: removal leaves a hole,
 /// holes are squeezed out by <see cref="Compact"/> between walks. Adds and walks allocate nothing
-/// once the backing array has grown.
+/// once the backing array has grown. A walk reads the backing array directly (the frame loop's
+/// hot path); removal clears the entry there too when an add grew the list during the walk.
 /// </summary>
 internal sealed class SlotList<T>
     where T : class, ISlotted
 {
     private readonly int listId;
     private T?[] items = new T?[16];
+    private T?[]? walked;
     private int holes;
 
     public SlotList(int listId) => this.listId = listId;
 
     public int Count { get; private set; }
-
-    public T? this[int index] => items[index];
 
     public void Add(T item)
     {
@@ -43,9 +43,19 @@ internal sealed class SlotList<T>
         }
 
         items[index] = null;
+        if (walked is not null && walked != items && index < walked.Length)
+        {
+            walked[index] = null;
+        }
+
         item.Slots[listId] = -1;
         holes++;
     }
+
+    /// <summary>Starts a walk: the first <see cref="Count"/> entries of the array are the ones to visit, holes being none.</summary>
+    public T?[] BeginWalk() => walked = items;
+
+    public void EndWalk() => walked = null;
 
     public void Compact()
     {

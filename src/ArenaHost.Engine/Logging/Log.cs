@@ -12,9 +12,15 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Every exception logged through <see cref="Exception"/>, with its context (crash reports listen).</summary>
+    public static event Action<Exception, string?>? ExceptionLogged;
+
     /// <summary>Logs an exception as an error, with its stack, after an optional context text.</summary>
-    public static void Exception(Exception exception, string? context = null) =>
+    public static void Exception(Exception exception, string? context = null)
+    {
         Write(LogLevel.Error, context is null ? exception.ToString() : context + exception);
+        ExceptionLogged?.Invoke(exception, context);
+    }
 
     public static void Write(LogLevel level, string message)
     {

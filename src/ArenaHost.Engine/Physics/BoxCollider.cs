@@ -20,9 +20,6 @@ public sealed class BoxCollider : Behaviour, IRegistered
 
     public Vector3 Size { get; set; } = Vector3.One;
 
-    /// <summary>Marks the box as a volume rather than a solid; ray casts hit both.</summary>
-    public bool IsTrigger { get; set; }
-
     /// <summary>The world box around the collider.</summary>
     public Bounds Bounds => new Bounds(Center, Vector3.Abs(Size) * 0.5f).Transform(Transform.LocalToWorldMatrix);
 

@@ -8,7 +8,7 @@ namespace ArenaHost.Engine.Resources;
 internal sealed class BuiltinLibrary : EngineSystem
 {
     // What an untyped load prefers when several files share a path.
-    private static readonly AssetKind[] Preference = [AssetKind.Template, AssetKind.Image, AssetKind.Audio, AssetKind.Text];
+    private static readonly AssetKind[] Preference = [AssetKind.Template, AssetKind.Material, AssetKind.Image, AssetKind.Audio, AssetKind.Text];
 
     private readonly AssetCache<string> cache = new();
 

@@ -1,7 +1,7 @@
 namespace ArenaHost.Engine.Tweens;
 
 /// <summary>The curves behind <see cref="Ease"/>: progress 0 to 1 in, eased progress out (0 at the start, 1 at the end).</summary>
-public static class Easing
+internal static class Easing
 {
     public static float Evaluate(Ease ease, float t) => ease switch
     {

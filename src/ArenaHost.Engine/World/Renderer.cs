@@ -2,6 +2,7 @@ using System.Numerics;
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.Templates;
 
 namespace ArenaHost.Engine.World;
 
@@ -40,6 +41,8 @@ public abstract class Renderer : Behaviour, IRegistered
     }
 
     /// <summary>This renderer's own material: on first use a copy of the shared one (or a new white one), so changing it touches no other renderer.</summary>
+    /// <remarks>Not stored in templates: reading it makes the copy; copies of the object share <see cref="SharedMaterial"/>.</remarks>
+    [TemplateIgnore]
     public Material Material
     {
         get

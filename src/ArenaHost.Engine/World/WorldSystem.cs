@@ -46,8 +46,6 @@ public sealed class WorldSystem : EngineSystem
         }
     }
 
-    public int RendererCount => renderers.Count;
-
     /// <summary>Culls and fills every camera's draw list, then delivers the visibility notices.</summary>
     internal void BuildFrame()
     {

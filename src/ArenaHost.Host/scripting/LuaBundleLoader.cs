@@ -1,4 +1,6 @@
 using System.Text;
+using ArenaHost.Engine.Assets;
+using ArenaHost.Engine.Bundles;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Platform;
 
@@ -14,6 +16,9 @@ public static class LuaBundleLoader
 
     private const string ScriptFolderName = "oru";
 
+    /// <summary>A slot for a loaded script bundle; the unpack does not keep its bundle.</summary>
+    public static AssetBundle? bundle;
+
     /// <summary>The script bundle key (the same as <see cref="Define.AES_KEY"/>).</summary>
     public static string AES_KEY => Define.AES_KEY;
 
@@ -24,10 +29,28 @@ public static class LuaBundleLoader
     public static byte[] LoadLua(string fileName) => Encoding.UTF8.GetBytes(File.ReadAllText(Define.WRITEABLE_PATH + "/" + fileName));
 
     /// <summary>
+    /// The first-launch unpack: reads the packaged archive from the bundle, writes every script
+    /// encrypted on its own into the staging folder, then makes it the script folder. False, with an
+    /// error line, on any failure (a wrong key, a damaged or missing bundle, an archive without "oru").
+    /// </summary>
+    public static bool UnzipLuaBundle(string bundlePath)
+    {
+        try
+        {
+            return InstallScripts(ReadPackagedArchive(bundlePath));
+        }
+        catch (Exception exception)
+        {
+            Log.Error("UnzipLuaBundle: " + exception);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Unpacks the archive into the staging folder, encrypting each non-empty file, then replaces the
     /// script folder with its "oru" folder. The old script folder is kept when the archive has none.
     /// </summary>
-    internal static bool InstallScripts(byte[]? archive)
+    private static bool InstallScripts(byte[] archive)
     {
         var staging = Define.LUA_TMP_PATH;
         if (Directory.Exists(staging))
@@ -55,6 +78,22 @@ public static class LuaBundleLoader
 
         Directory.Move(unpacked, scripts);
         return true;
+    }
+
+    private static byte[] ReadPackagedArchive(string bundlePath)
+    {
+        var loaded = AssetBundle.LoadFromFile(bundlePath) ?? throw new IOException("No script bundle at " + bundlePath);
+        try
+        {
+            var text = loaded.LoadAsset<TextAsset>(LUA_ZIP_ASSET_PATH)?.Text
+                ?? throw new InvalidDataException($"The script bundle holds no '{LUA_ZIP_ASSET_PATH}'");
+            return AESEncryption.DecryptB64(text, AES_KEY)
+                ?? throw new InvalidDataException("The script archive does not decrypt: a wrong key or a damaged bundle");
+        }
+        finally
+        {
+            loaded.Unload(true);
+        }
     }
 
     private static byte[] EncryptScript(byte[] bytes) => bytes.Length == 0 ? bytes : AESEncryption.EncryptToBase64Utf8(bytes, AES_KEY);

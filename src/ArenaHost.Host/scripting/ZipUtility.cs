@@ -120,8 +120,10 @@ public static class ZipUtility
             Directory.CreateDirectory(folder);
         }
 
-        using var file = new FileStream(target, FileMode.Create, FileAccess.Write);
-        file.Write(adap is null ? bytes : adap(bytes));
-        file.Flush();
+        // One unbuffered write of the whole file; closing the handle ends it. A new file is not
+        // truncated: on ext4 a truncate makes the close allocate its blocks at once (and its
+        // later deletion discard them), several times the cost of the write itself.
+        using var file = File.OpenHandle(target, File.Exists(target) ? FileMode.Truncate : FileMode.CreateNew, FileAccess.Write);
+        RandomAccess.Write(file, adap is null ? bytes : adap(bytes), 0);
     }
 }

@@ -10,6 +10,37 @@ local traceback = debug.traceback
 local E = setmetatable({}, { __name = "binding error", __metatable = false })
 local B = { marker = E }
 
+-- Nothing a script does may end the host process: os.exit would, and a crafted binary chunk can
+-- crash the VM, so chunks load as text only.
+function os.exit()
+    error("os.exit is not available: the host decides when to quit", 2)
+end
+
+local raw_load, raw_loadfile = load, loadfile
+_G.load = function(chunk, name, _, ...)
+    return raw_load(chunk, name, "t", ...)
+end
+
+_G.loadfile = function(filename, _, ...)
+    return raw_loadfile(filename, "t", ...)
+end
+
+_G.dofile = function(filename)
+    local f = assert(raw_loadfile(filename, "t"))
+    return f()
+end
+
+-- Raises an error for a metamethod that had no way to raise it: a one-shot count hook fires at
+-- the next instruction of the running thread, restores the script's own hook and raises there.
+local sethook, gethook = debug.sethook, debug.gethook
+function B.arm(message)
+    local f, mask, count = gethook()
+    return sethook(function()
+        sethook(f, mask, count)
+        error(message, 2)
+    end, "", 1)
+end
+
 -- Message handler for calls made by the host: keeps the message and the traceback apart.
 function B.handler(e)
     if type(e) ~= "string" then
@@ -23,19 +54,16 @@ function B.shape(source)
     return load(source, "=binding", "t")(E, error)
 end
 
--- __index of host objects: methods are cached in a table, properties and fields are read each time.
-function B.instance_index(methods, getters, miss)
-    return function(o, k)
-        local m = methods[k]
-        if m ~= nil then
-            return m
-        end
+-- __index of type tables: the host caches constants, methods and nested types in the table itself;
+-- static properties and fields are read each time.
+function B.static_index(getters, miss)
+    return function(t, k)
         local g = getters[k]
         local v, e
         if g ~= nil then
-            v, e = g(o)
+            v, e = g(t)
         else
-            v, e = miss(o, k)
+            v, e = miss(t, k)
         end
         if v == E then
             error(e, 2)
@@ -44,12 +72,12 @@ function B.instance_index(methods, getters, miss)
     end
 end
 
-function B.instance_newindex(setters, miss)
+function B.static_newindex(setters, miss)
     return function(o, k, v)
         local s = setters[k]
         local r, e
         if s ~= nil then
-            r, e = s(o, v)
+            r, e = s(o, k, v)
         else
             r, e = miss(o, k, v)
         end

@@ -13,15 +13,32 @@ internal static unsafe class CallbackDispatcher
     private static int Dispatch(IntPtr L)
     {
         LuaEnvironment? env = null;
+        NativeCallback? callback = null;
         try
         {
             env = LuaEnvironment.FromState(L);
-            return env.Callbacks[(int)LuaApi.ToInteger(L, LuaApi.UpvalueIndex(1))].Invoke(env, L);
+            callback = env.Callbacks[(int)LuaApi.ToInteger(L, LuaApi.UpvalueIndex(1))];
+            return callback.Invoke(env, L);
         }
         catch (Exception e)
         {
-            return PushError(L, env, e);
+            return callback is { RaisesThroughHook: true } ? ArmError(L, env!, e) : PushError(L, env, e);
         }
+    }
+
+    /// <summary>A metamethod's failure: no results, and the error armed to rise at the next instruction.</summary>
+    private static int ArmError(IntPtr L, LuaEnvironment env, Exception e)
+    {
+        try
+        {
+            LuaApi.lua_settop(L, 0);
+            env.ArmError(L, ErrorText.Describe(e));
+        }
+        catch
+        {
+            // Nothing more can be done without unwinding through this frame.
+        }
+        return 0;
     }
 
     /// <summary>Leaves the marker and the message as the only results; the Lua wrapper raises them.</summary>

@@ -87,7 +87,7 @@ internal sealed class DelegateBridge(LuaEnvironment env)
             pushed++;
         }
         bool returns = invoke.ReturnType != typeof(void);
-        call.Add(Expression.Call(env, nameof(LuaEnvironment.ExecuteCall), null, top, Expression.Constant(pushed), Expression.Constant(returns ? 1 : 0)));
+        call.Add(Expression.Call(env, nameof(LuaEnvironment.ExecuteCall), null, L, top, Expression.Constant(pushed), Expression.Constant(returns ? 1 : 0)));
         if (returns)
             call.Add(InvokerCompiler.Read(invoke.ReturnType, env, L, Expression.Add(top, Expression.Constant(2))));
 

@@ -188,7 +188,7 @@ internal static class InvokerCompiler
         {
             // A struct lives boxed in its userdata: write into the box, not into a copy.
             var boxed = ReadSelf(1, owner);
-            var value = Expression.Convert(Read(type, 2), typeof(object));
+            var value = Expression.Convert(Read(type, 3), typeof(object));
             body = member is PropertyInfo p
                 ? Expression.Call(Expression.Constant(p), typeof(PropertyInfo).GetMethod(nameof(PropertyInfo.SetValue), [typeof(object), typeof(object)])!, boxed, value)
                 : Expression.Call(Expression.Constant((FieldInfo)member), typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!, boxed, value);
@@ -199,7 +199,7 @@ internal static class InvokerCompiler
             Expression target = member is PropertyInfo property
                 ? Expression.Property(instance, property)
                 : Expression.Field(instance, (FieldInfo)member);
-            body = Expression.Assign(target, Read(type, 2));
+            body = Expression.Assign(target, Read(type, 3));
         }
         var lambda = Expression.Lambda<Invoker>(Expression.Block(body, Expression.Constant(0)), "set_" + member.Name, [Env, State, Top]);
         return new CallPath((member as PropertyInfo)?.SetMethod ?? (MethodBase)typeof(object).GetMethod(nameof(ToString))!, [], lambda.Compile());

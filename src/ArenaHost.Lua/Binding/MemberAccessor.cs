@@ -1,6 +1,6 @@
 namespace ArenaHost.Lua.Binding;
 
-/// <summary>A property or field read or written by scripts, called from the __index and __newindex closures.</summary>
+/// <summary>A property or field read (self in slot 1) or written (self, key, value) by scripts.</summary>
 internal sealed class MemberAccessor(string name, CallPath path, bool isSetter) : NativeCallback
 {
     public override string Name => name;
@@ -9,7 +9,7 @@ internal sealed class MemberAccessor(string name, CallPath path, bool isSetter) 
     {
         try
         {
-            return path.Invoke(env, L, 2);
+            return path.Invoke(env, L, 3);
         }
         catch (ArgumentMismatchException e)
         {

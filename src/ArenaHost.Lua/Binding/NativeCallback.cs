@@ -10,5 +10,8 @@ internal abstract class NativeCallback
     /// <summary>The name used in error messages ("Type.Member").</summary>
     public abstract string Name { get; }
 
+    /// <summary>True for callbacks Lua calls without a wrapper; see <see cref="MetamethodCallback"/>.</summary>
+    public virtual bool RaisesThroughHook => false;
+
     public abstract int Invoke(LuaEnvironment env, IntPtr L);
 }

@@ -121,9 +121,10 @@ internal static unsafe class StackReader
 
     public static int UserdataHandle(LuaEnvironment env, IntPtr L, int idx)
     {
-        if (LuaApi.lua_type(L, idx) != LuaApi.TypeUserdata || LuaApi.lua_rawlen(L, idx) != (nuint)sizeof(ObjectUserdata))
-            return 0;
+        // Full and light userdata give a pointer; only a full userdata of our block's size has that raw length.
         var data = (ObjectUserdata*)LuaApi.lua_touserdata(L, idx);
+        if (data == null || LuaApi.lua_rawlen(L, idx) != (nuint)sizeof(ObjectUserdata))
+            return 0;
         return data->Cookie == env.Cookie ? data->Handle : 0;
     }
 

@@ -1,18 +1,31 @@
 using System.Reflection;
+using System.Text;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Binding;
 
 /// <summary>
 /// One host type inside one environment: the metatable its instances carry and the type table scripts
-/// reach it by. Members are bound lazily, on first use of each name, and cached in Lua tables.
+/// reach it by. Members are bound lazily, on first use of each name, and cached.
 /// </summary>
-internal sealed class TypeBinding
+/// <remarks>
+/// Instances take __index and __newindex as bare C functions, one call per property read (a Lua
+/// closure in between costs more than it saves on method lookups). The member
+/// of a key is found by the address of the Lua string in a small direct-mapped cache. Only short
+/// strings go there: Lua interns them, so one name has one address, and the environment anchors each
+/// cached key so that its address is never reused for another string.
+/// </remarks>
+internal sealed unsafe class TypeBinding
 {
+    private const int ShortStringLength = 40;
+    private const int CacheSize = 256;
+
     private readonly LuaEnvironment env;
     private readonly TypeMembers members;
+    private readonly IntPtr[] cachedKeys = new IntPtr[CacheSize];
+    private readonly InstanceMember?[] cachedMembers = new InstanceMember?[CacheSize];
+    private readonly Dictionary<string, InstanceMember> byName = [];
     private int metatable = LuaApi.NoRef;
-    private int methods, getters, setters;
     private int table = LuaApi.NoRef;
     private int staticGetters, staticSetters;
     private OverloadSet? indexGet, indexSet;
@@ -42,35 +55,26 @@ internal sealed class TypeBinding
         LuaApi.PushRegistryValue(L, table);
     }
 
-    /// <summary>Forgets the bound instance methods, so the next use of each name binds it again (new extension methods).</summary>
-    public void ForgetMethods(IntPtr L)
+    /// <summary>Forgets the bound instance members, so the next use of each name binds it again (new extension methods).</summary>
+    public void ForgetMembers(IntPtr L)
     {
-        if (metatable != LuaApi.NoRef)
-            env.ClearTable(L, methods);
+        foreach (InstanceMember member in byName.Values.Where(m => m.Method != LuaApi.NoRef))
+            LuaApi.luaL_unref(L, LuaApi.RegistryIndex, member.Method);
+        Array.Clear(cachedKeys);
+        Array.Clear(cachedMembers);
+        byName.Clear();
     }
 
     private void CreateMetatable(IntPtr L)
     {
         LuaApi.lua_checkstack(L, 8);
-        methods = env.NewTable(L);
-        getters = env.NewTable(L);
-        setters = env.NewTable(L);
-
         LuaApi.lua_createtable(L, 0, 8);
         int mt = LuaApi.lua_gettop(L);
         env.SetField(L, mt, "__name", DisplayName);
 
-        env.PushBootstrap(L, "instance_index");
-        LuaApi.PushRegistryValue(L, methods);
-        LuaApi.PushRegistryValue(L, getters);
-        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => ResolveInstance(s)));
-        env.CallBootstrap(L, 3);
+        env.PushRawCallback(L, new MetamethodCallback(DisplayName, (e, s) => IndexInstance(s)));
         env.SetFieldFromTop(L, mt, "__index");
-
-        env.PushBootstrap(L, "instance_newindex");
-        LuaApi.PushRegistryValue(L, setters);
-        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => AssignInstance(s)));
-        env.CallBootstrap(L, 2);
+        env.PushRawCallback(L, new MetamethodCallback(DisplayName, (e, s) => AssignInstance(s)));
         env.SetFieldFromTop(L, mt, "__newindex");
 
         env.PushRawCallback(L, env.Shared.CollectObject);
@@ -109,14 +113,13 @@ internal sealed class TypeBinding
         LuaApi.lua_createtable(L, 0, 4);
         int mt = LuaApi.lua_gettop(L);
         env.SetField(L, mt, "__name", DisplayName);
-        env.PushBootstrap(L, "instance_index");
-        LuaApi.lua_createtable(L, 0, 0);
+        env.PushBootstrap(L, "static_index");
         LuaApi.PushRegistryValue(L, staticGetters);
         env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => ResolveStatic(s)));
-        env.CallBootstrap(L, 3);
+        env.CallBootstrap(L, 2);
         env.SetFieldFromTop(L, mt, "__index");
 
-        env.PushBootstrap(L, "instance_newindex");
+        env.PushBootstrap(L, "static_newindex");
         LuaApi.PushRegistryValue(L, staticSetters);
         env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => AssignStatic(s)));
         env.CallBootstrap(L, 2);
@@ -149,38 +152,79 @@ internal sealed class TypeBinding
         return 1;
     }
 
-    /// <summary>__index miss of an instance: (object, key) on the stack.</summary>
-    private int ResolveInstance(IntPtr L)
+    /// <summary>__index of an instance: (object, key) on the stack.</summary>
+    private int IndexInstance(IntPtr L)
     {
-        if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
+        InstanceMember? member = Member(L);
+        if (member is null)
             return Indexer(L, get: true);
-        string name = LuaApi.ToStringValue(L, 2)!;
-
-        if (InstanceMethods(name) is { } overloads)
+        if (member.Method != LuaApi.NoRef)
         {
-            env.PushCallback(L, overloads, overloads.FixedArgs, overloads.MaxResults);
-            env.RawSetCopy(L, methods, name);
+            LuaApi.PushRegistryValue(L, member.Method);
             return 1;
         }
-        if (members.InstanceData.TryGetValue(name, out MemberInfo? member) && Readable(member))
-            return Read(L, getters, name, member);
-        if (members.InstanceEvents.TryGetValue(name, out EventInfo? e))
+        if (member.Getter is { } getter)
+            return getter.Invoke(env, L);
+        if (member.Event is { } e)
         {
             StackWriter.PushObject(env, L, new LuaEvent(StackReader.ReadSelf(env, L, 1, Type), e));
             return 1;
         }
-        throw new LuaScriptException($"{DisplayName} has no member '{name}'");
+        throw new LuaScriptException($"{DisplayName} has no member '{member.Name}'");
     }
 
-    /// <summary>__newindex miss of an instance: (object, key, value) on the stack.</summary>
+    /// <summary>__newindex of an instance: (object, key, value) on the stack.</summary>
     private int AssignInstance(IntPtr L)
     {
-        if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
+        InstanceMember? member = Member(L);
+        if (member is null)
             return Indexer(L, get: false);
-        string name = LuaApi.ToStringValue(L, 2)!;
-        if (members.InstanceData.TryGetValue(name, out MemberInfo? member) && Writable(member))
-            return Write(L, setters, name, member);
-        throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable member of that name");
+        if (!member.SetterResolved)
+        {
+            member.SetterResolved = true;
+            if (members.InstanceData.TryGetValue(member.Name, out MemberInfo? data) && Writable(data))
+                member.Setter = new MemberAccessor($"{DisplayName}.{member.Name}", InvokerCompiler.ForSetter(data), isSetter: true);
+        }
+        return member.Setter?.Invoke(env, L)
+            ?? throw new LuaScriptException($"cannot set '{member.Name}': {DisplayName} has no writable member of that name");
+    }
+
+    /// <summary>The member a string key names (bound on first use), or null for other keys.</summary>
+    private InstanceMember? Member(IntPtr L)
+    {
+        if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
+            return null;
+        nuint length;
+        IntPtr key = (IntPtr)LuaApi.StringPointer(L, 2, &length);
+        int slot = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 56);
+        if (cachedKeys[slot] == key && cachedMembers[slot] is { } cached)
+            return cached;
+
+        string text = Encoding.UTF8.GetString((byte*)key, (int)length);
+        if (!byName.TryGetValue(text, out InstanceMember? member))
+            byName[text] = member = Bind(L, text);
+        if (length <= ShortStringLength)
+        {
+            env.AnchorKey(L, 2);
+            cachedKeys[slot] = key;
+            cachedMembers[slot] = member;
+        }
+        return member;
+    }
+
+    private InstanceMember Bind(IntPtr L, string name)
+    {
+        var member = new InstanceMember(name, Encoding.UTF8.GetBytes(name));
+        if (InstanceMethods(name) is { } overloads)
+        {
+            env.PushCallback(L, overloads, overloads.FixedArgs, overloads.MaxResults);
+            member.Method = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+        }
+        else if (members.InstanceData.TryGetValue(name, out MemberInfo? data) && Readable(data))
+            member.Getter = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForGetter(data), isSetter: false);
+        else if (members.InstanceEvents.TryGetValue(name, out EventInfo? e))
+            member.Event = e;
+        return member;
     }
 
     private int ResolveStatic(IntPtr L)
@@ -206,7 +250,7 @@ internal sealed class TypeBinding
             return 1;
         }
         if (member is not null && Readable(member))
-            return Read(L, staticGetters, name, member);
+            return Access(L, staticGetters, name, member, set: false);
         if (members.StaticEvents.TryGetValue(name, out EventInfo? e))
         {
             StackWriter.PushObject(env, L, new LuaEvent(null, e));
@@ -219,27 +263,17 @@ internal sealed class TypeBinding
     {
         string name = LuaApi.ToStringValue(L, 2) ?? "";
         if (members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member))
-            return Write(L, staticSetters, name, member);
+            return Access(L, staticSetters, name, member, set: true);
         throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");
     }
 
-    /// <summary>Binds the getter, caches it for the __index closure, and answers this first read with it.</summary>
-    private int Read(IntPtr L, int cache, string name, MemberInfo member)
+    /// <summary>Binds a static accessor, caches it for the type table's closures, and answers this first use with it.</summary>
+    private int Access(IntPtr L, int cache, string name, MemberInfo member, bool set)
     {
-        var accessor = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForGetter(member), isSetter: false);
+        var accessor = new MemberAccessor($"{DisplayName}.{name}", set ? InvokerCompiler.ForSetter(member) : InvokerCompiler.ForGetter(member), set);
         env.PushRawCallback(L, accessor);
         env.RawSetCopy(L, cache, name);
-        LuaApi.lua_settop(L, 1);
-        return accessor.Invoke(env, L);
-    }
-
-    private int Write(IntPtr L, int cache, string name, MemberInfo member)
-    {
-        var accessor = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true);
-        env.PushRawCallback(L, accessor);
-        env.RawSetCopy(L, cache, name);
-        LuaApi.lua_settop(L, 3);
-        LuaApi.lua_remove(L, 2);
+        LuaApi.lua_pop(L, 1);
         return accessor.Invoke(env, L);
     }
 

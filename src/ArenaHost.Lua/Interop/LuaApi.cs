@@ -7,7 +7,9 @@ namespace ArenaHost.Lua.Interop;
 /// <summary>The subset of the Lua 5.4 C API the binding uses, bound to the native library KeraLua ships.</summary>
 /// <remarks>
 /// Calls marked with SuppressGCTransition neither allocate in Lua nor run metamethods, so they can
-/// never call back into managed code or raise a Lua error.
+/// never call back into managed code or raise a Lua error. lua_settop qualifies because the binding
+/// never marks stack slots to-be-closed; lua_checkstack because a failed growth only runs an
+/// emergency collection, which runs no finalizers.
 /// </remarks>
 internal static unsafe partial class LuaApi
 {
@@ -45,12 +47,12 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void lua_close(IntPtr L);
 
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_gettop(IntPtr L);
-    [LibraryImport(Library)] public static partial void lua_settop(IntPtr L, int idx);
+    [LibraryImport(Library), SuppressGCTransition] public static partial void lua_settop(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushvalue(IntPtr L, int idx);
-    [LibraryImport(Library)] public static partial void lua_rotate(IntPtr L, int idx, int n);
+    [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rotate(IntPtr L, int idx, int n);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_copy(IntPtr L, int fromidx, int toidx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_absindex(IntPtr L, int idx);
-    [LibraryImport(Library)] public static partial int lua_checkstack(IntPtr L, int n);
+    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_checkstack(IntPtr L, int n);
 
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_type(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_isinteger(IntPtr L, int idx);
@@ -58,6 +60,9 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition] public static partial long lua_tointegerx(IntPtr L, int idx, int* isnum);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_toboolean(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial byte* lua_tolstring(IntPtr L, int idx, nuint* len);
+
+    /// <summary>lua_tolstring for a value known to be a string: no conversion, so no allocation.</summary>
+    [LibraryImport(Library, EntryPoint = "lua_tolstring"), SuppressGCTransition] public static partial byte* StringPointer(IntPtr L, int idx, nuint* len);
     [LibraryImport(Library), SuppressGCTransition] public static partial nuint lua_rawlen(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial void* lua_touserdata(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial IntPtr lua_topointer(IntPtr L, int idx);
@@ -75,7 +80,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void* lua_newuserdatauv(IntPtr L, nuint size, int nuvalue);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_getmetatable(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial int lua_setmetatable(IntPtr L, int idx);
-    [LibraryImport(Library)] public static partial int lua_rawget(IntPtr L, int idx);
+    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawget(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawgeti(IntPtr L, int idx, long n);
     [LibraryImport(Library)] public static partial void lua_rawset(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial void lua_rawseti(IntPtr L, int idx, long n);

@@ -35,10 +35,14 @@ public class DrawListTests : EngineTest
         Assert.Equal(4, list.Items.Length);
     }
 
-    [Fact]
-    public void Items_outside_the_view_or_on_layers_the_camera_skips_are_left_out()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Items_outside_the_view_or_on_layers_the_camera_skips_are_left_out(bool orthographic)
     {
+        camera.Orthographic = orthographic;
         Cube("ahead", new Vector3(0, 0, 5));
+        Cube("beyond the far plane", new Vector3(0, 0, 1200));
         Cube("behind", new Vector3(0, 0, -20));
         Cube("far off to the side", new Vector3(500, 0, 5));
         Cube("on layer 8", new Vector3(0, 1, 5)).SceneObject.Layer = 8;

@@ -17,10 +17,12 @@ public abstract class ScriptHostTest : HostTest
         Host.startGame();
     }
 
+    /// <summary>Packs the scripts into the packaged bundle with the packer and unpacks it into the writable root.</summary>
     protected void Install(params (string Path, string Text)[] scripts)
     {
         var tree = ScriptTree.Write(Folder + "/scripts-" + Guid.NewGuid().ToString("N"), scripts);
-        Assert.True(LuaBundleLoader.InstallScripts(ScriptBundlePacker.ZipScripts(tree)));
+        ScriptBundlePacker.Pack(tree, LuaBundleLoader.GetBundlePath());
+        Assert.True(LuaBundleLoader.UnzipLuaBundle(LuaBundleLoader.GetBundlePath()));
     }
 
     /// <summary>Writes a stored script file as it stands (for broken stored forms).</summary>

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Platform;
+using ArenaHost.Engine.Preferences;
+using ArenaHost.Engine.Tests.Support;
+
+namespace ArenaHost.Engine.Tests.Preferences;
+
+public class PreferenceStoreTests : EngineTest
+{
+    [Fact]
+    public void Values_read_back_by_kind_with_defaults_for_the_rest()
+    {
+        UserPreferences.SetInt("coins", 7);
+        UserPreferences.SetFloat("volume", 0.75f);
+        UserPreferences.SetString("name", "玩家");
+
+        Assert.Equal(7, UserPreferences.GetInt("coins"));
+        Assert.Equal(0.75f, UserPreferences.GetFloat("volume"));
+        Assert.Equal("玩家", UserPreferences.GetString("name"));
+        Assert.Equal(-1, UserPreferences.GetInt("missing", -1));
+        Assert.Equal("none", UserPreferences.GetString("missing", "none"));
+    }
+
+    [Fact]
+    public void A_value_of_another_kind_reads_as_the_default()
+    {
+        UserPreferences.SetString("coins", "7");
+
+        Assert.Equal(3, UserPreferences.GetInt("coins", 3));
+        Assert.Equal(1.5f, UserPreferences.GetFloat("coins", 1.5f));
+    }
+
+    [Fact]
+    public void Setting_again_replaces_the_value_and_its_kind()
+    {
+        UserPreferences.SetString("flag", "yes");
+        UserPreferences.SetInt("flag", 1);
+
+        Assert.Equal(1, UserPreferences.GetInt("flag"));
+        Assert.Equal("", UserPreferences.GetString("flag"));
+    }
+
+    [Fact]
+    public void Keys_can_be_tested_and_deleted_one_by_one_or_all()
+    {
+        UserPreferences.SetInt("a", 1);
+        UserPreferences.SetInt("b", 2);
+
+        UserPreferences.DeleteKey("a");
+        Assert.False(UserPreferences.HasKey("a"));
+        Assert.True(UserPreferences.HasKey("b"));
+
+        UserPreferences.DeleteAll();
+        Assert.False(UserPreferences.HasKey("b"));
+    }
+
+    [Fact]
+    public void Values_outlive_the_engine()
+    {
+        UserPreferences.SetString("CashTips", "1");
+        UserPreferences.Save();
+        Engine.Dispose();
+
+        using var next = new GameEngine(new EngineOptions { ProgramFolder = Folder, PersistentDataPath = Path.Combine(Folder, "data") });
+
+        Assert.Equal("1", UserPreferences.GetString("CashTips"));
+        Assert.Equal(Path.Combine(Folder, "data", PreferenceStore.FileName).Replace('\\', '/'), next.GetSystem<PreferenceStore>().Path);
+    }
+
+    [Fact]
+    public async Task A_value_set_survives_the_process_being_killed()
+    {
+        var data = Path.Combine(Folder, "data");
+        using var child = Process.Start(new ProcessStartInfo(DotnetHost(), ["exec", typeof(ChildProcessEntry).Assembly.Location, "write-preferences", data, "Simu_increaseProperty", "12.5"])
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Equal(ChildProcessEntry.Ready, line);
+
+        child.Kill(); // SIGKILL: no clean-up runs in the child
+        await child.WaitForExitAsync();
+
+        Assert.Equal("12.5", UserPreferences.GetString("Simu_increaseProperty"));
+        Assert.Equal(42, UserPreferences.GetInt("Simu_increaseProperty.int"));
+        Assert.Equal(0.25f, UserPreferences.GetFloat("Simu_increaseProperty.float"));
+    }
+
+    [Fact]
+    public void A_file_that_is_no_database_is_left_alone_and_the_run_goes_on_in_memory()
+    {
+        var file = Path.Combine(Folder, "data", PreferenceStore.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "not a database, but someone's data");
+        using var log = Log.Capture();
+
+        UserPreferences.SetInt("a", 5);
+
+        Assert.Equal(5, UserPreferences.GetInt("a"));
+        Assert.True(log.Contains("Preferences: cannot open", LogLevel.Error));
+        Assert.Equal("not a database, but someone's data", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_missing_key_is_reported_not_thrown()
+    {
+        using var log = Log.Capture();
+
+        UserPreferences.SetInt(null!, 1);
+
+        Assert.False(UserPreferences.HasKey(null!));
+        Assert.Equal(9, UserPreferences.GetInt(null!, 9));
+        Assert.True(log.Contains("without a key", LogLevel.Warning));
+    }
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host))
+        {
+            return host;
+        }
+
+        var self = Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}
