@@ -7,9 +7,10 @@ namespace ArenaHost.Engine.Desktop.Rendering;
 public sealed class WindowRenderer : IFrameRenderer, IDisposable
 {
     private readonly GpuTextures textures = new();
+    private readonly QuadBatch batch = new();
     private readonly WorldRenderer world;
 
-    private WindowRenderer() => world = new WorldRenderer(textures);
+    private WindowRenderer() => world = new WorldRenderer(textures, batch);
 
     public GpuTextures Textures => textures;
 
@@ -30,7 +31,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
-        world.Dispose();
+        batch.Dispose();
         textures.Dispose();
     }
 }

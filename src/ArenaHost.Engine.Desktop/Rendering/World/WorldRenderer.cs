@@ -9,13 +9,12 @@ namespace ArenaHost.Engine.Desktop.Rendering.World;
 /// Draws each camera's world draw list into its viewport, in camera order: clear, opaque items,
 /// then the transparent ones back to front without writing depth.
 /// </summary>
-public sealed class WorldRenderer(GpuTextures textures) : IDisposable
+internal sealed class WorldRenderer(GpuTextures textures, QuadBatch batch)
 {
     // The engine's clip depth runs from 0 at the near plane to 1 at the far plane; OpenGL's from -1 to 1.
     private static readonly Matrix4x4 DepthToOpenGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
     private readonly SceneLighting lighting = new();
-    private readonly QuadBatch batch = new();
 
     public void Render(GameEngine engine)
     {
@@ -30,8 +29,6 @@ public sealed class WorldRenderer(GpuTextures textures) : IDisposable
             }
         }
     }
-
-    public void Dispose() => batch.Dispose();
 
     /// <summary>The camera's matrices as OpenGL wants them: one world-to-clip matrix, column vectors.</summary>
     internal static Matrix4x4 ClipMatrix(WorldDrawList list) => Matrix4x4.Transpose(list.View * list.Projection * DepthToOpenGl);
@@ -81,15 +78,12 @@ public sealed class WorldRenderer(GpuTextures textures) : IDisposable
 
     private void Draw(WorldDrawList list)
     {
-        Rlgl.DrawRenderBatchActive(); // what is queued belongs to the screen's matrices
-        var screenProjection = Rlgl.GetMatrixProjection();
-        var screenModelView = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive(); // anything raylib queued goes first
         var pixels = Pixels(list.PixelRect);
         Clear(list, pixels);
         Rlgl.Viewport(pixels.X, pixels.Y, pixels.Width, pixels.Height);
-        Rlgl.SetMatrixProjection(ClipMatrix(list));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
+        batch.Begin(ClipMatrix(list));
         lighting.Prepare(list.Lights);
         var eye = Eye(list);
         Write(list.Opaque, eye);
@@ -98,8 +92,6 @@ public sealed class WorldRenderer(GpuTextures textures) : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-        Rlgl.SetMatrixProjection(screenProjection);
-        Rlgl.SetMatrixModelView(screenModelView);
     }
 
     private void Write(ReadOnlySpan<WorldDrawItem> items, Vector4 eye)
