@@ -12,18 +12,13 @@ namespace ArenaHost.Lua;
 public sealed unsafe class LuaEnvironment : IDisposable
 {
     private readonly ConcurrentQueue<int> releases = new();
-    private readonly List<NativeCallback> callbacks = [];
-    private readonly Dictionary<NativeCallback, int> callbackIds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(int, int), int> wrapperMakers = [];
     private readonly int ownerThread = System.Environment.CurrentManagedThreadId;
     private readonly LuaEnvironmentOptions options;
-    private static readonly List<LuaEnvironment?> Live = [null];
-    private static readonly Lock LiveLock = new();
-    private static LuaEnvironment?[] liveById = [null];
     private readonly int id;
     private IntPtr state;
     private int running;
-    private int bootstrap, marker, handler, objectCache, getter, setter, arm, anchors;
+    private int pendingReleases;
+    private int bootstrap, failure, handler, objectCache, anchors;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
@@ -36,7 +31,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         state = LuaApi.luaL_newstate();
         if (state == IntPtr.Zero)
             throw new InvalidOperationException("Lua could not allocate a new state");
-        id = Attach(this);
+        id = EnvironmentRegistry.Attach(this);
         *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
         Bootstrap();
@@ -48,7 +43,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal ObjectStore Objects { get; } = new();
 
-    internal List<NativeCallback> Callbacks => callbacks;
+    internal CallbackTable Callbacks { get; } = new();
 
     internal TypeCatalog Types { get; }
 
@@ -59,6 +54,10 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal ExtensionRegistry Extensions { get; } = new();
 
     internal SharedCallbacks Shared { get; } = new();
+
+    internal StringCache Strings { get; } = new();
+
+    internal TableAccess Tables { get; private set; } = null!;
 
     /// <summary>True once disposed: every held function or table is inert from then on.</summary>
     public bool IsDisposed => state == IntPtr.Zero;
@@ -74,33 +73,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     }
 
     /// <summary>The environment of a Lua thread: its id sits in the thread's extra space, copied to every coroutine.</summary>
-    internal static LuaEnvironment FromState(IntPtr L) => liveById[(int)*LuaApi.ExtraSpace(L)]!;
-
-    private static int Attach(LuaEnvironment env)
-    {
-        lock (LiveLock)
-        {
-            int slot = Live.IndexOf(null, 1);
-            if (slot < 0)
-            {
-                slot = Live.Count;
-                Live.Add(env);
-            }
-            else
-                Live[slot] = env;
-            liveById = [.. Live];
-            return slot;
-        }
-    }
-
-    private static void Detach(int slot)
-    {
-        lock (LiveLock)
-        {
-            Live[slot] = null;
-            liveById = [.. Live];
-        }
-    }
+    internal static LuaEnvironment FromState(IntPtr L) => EnvironmentRegistry.Get((int)*LuaApi.ExtraSpace(L));
 
     /// <summary>Makes every public type of the assembly reachable by its full name.</summary>
     public void ExposeAssembly(Assembly assembly)
@@ -129,7 +102,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             LuaApi.lua_settop(s, 0);
             StackWriter.PushObject(env, s, open(env));
             return 1;
-        }), -1, 1);
+        }));
         SetFieldFromTop(L, LuaApi.lua_absindex(L, -2), name);
         LuaApi.lua_settop(L, top);
     }
@@ -148,7 +121,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             LuaApi.lua_rawgeti(L, searchers, i);
             LuaApi.lua_rawseti(L, searchers, i + 1);
         }
-        PushCallback(L, new ModuleSearcher(loader), 1, -1);
+        PushCallback(L, new ModuleSearcher(loader));
         LuaApi.lua_rawseti(L, searchers, 2);
         LuaApi.lua_settop(L, top);
     }
@@ -172,7 +145,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         {
             LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
             LuaApi.PushString(L, name);
-            ProtectedGet(L);
+            Tables.ProtectedGet(L);
             return ValueConverter.ToObject(this, L, -1);
         }
         finally
@@ -258,7 +231,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         IntPtr L = state;
         LuaApi.lua_close(L);
         state = IntPtr.Zero;
-        Detach(id);
+        EnvironmentRegistry.Detach(id);
         Objects.Clear();
         Delegates.Clear();
         Proxies.Clear();
@@ -275,15 +248,27 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (System.Environment.CurrentManagedThreadId != ownerThread)
             throw new LuaScriptException(
                 $"script code runs on the main thread only: the Lua environment belongs to thread {ownerThread}, called from thread {System.Environment.CurrentManagedThreadId}");
-        while (releases.TryDequeue(out int reference))
-            LuaApi.luaL_unref(state, LuaApi.RegistryIndex, reference);
+        if (Volatile.Read(ref pendingReleases) != 0)
+            ReleaseDropped();
         return state;
     }
 
+    /// <summary>Called from any thread (finalizers included): the reference is freed at the next entry.</summary>
     internal void QueueRelease(int reference)
     {
-        if (reference != LuaApi.NoRef && state != IntPtr.Zero)
-            releases.Enqueue(reference);
+        if (reference == LuaApi.NoRef || state == IntPtr.Zero)
+            return;
+        releases.Enqueue(reference);
+        Interlocked.Increment(ref pendingReleases);
+    }
+
+    private void ReleaseDropped()
+    {
+        while (releases.TryDequeue(out int reference))
+        {
+            Interlocked.Decrement(ref pendingReleases);
+            LuaApi.luaL_unref(state, LuaApi.RegistryIndex, reference);
+        }
     }
 
     internal void PushReference(IntPtr L, LuaReference reference)
@@ -396,120 +381,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return new LuaScriptException(message, traceback);
     }
 
-    // ----- fields through Lua semantics, for held tables and proxies -----
-
-    internal object? GetField(LuaTable table, object key)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            StackWriter.PushObject(this, L, key);
-            ProtectedGet(L);
-            return ValueConverter.ToObject(this, L, -1);
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal object? ReadField(LuaTable table, string key, Type type)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            LuaApi.PushString(L, key);
-            ProtectedGet(L);
-            return ValueConverter.ConvertTo(this, L, -1, type);
-        }
-        catch (ArgumentMismatchException e)
-        {
-            throw new LuaScriptException($"field '{key}': {e.Detail}");
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal void SetField(LuaTable table, object key, object? value)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushHandler(L);
-            LuaApi.PushRegistryValue(L, setter);
-            PushReference(L, table);
-            StackWriter.PushObject(this, L, key);
-            StackWriter.PushObject(this, L, value);
-            ExecuteCall(L, top, 3, 0);
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    /// <summary>Calls table:name(args...) and converts the first result to the requested type.</summary>
-    internal object? CallMethod(LuaTable table, string name, object?[] args, Type returnType)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        try
-        {
-            PushReference(L, table);
-            LuaApi.PushString(L, name);
-            ProtectedGet(L);
-            if (LuaApi.lua_type(L, -1) != LuaApi.TypeFunction)
-                throw new LuaScriptException($"the table has no function '{name}'");
-            PushHandler(L);
-            LuaApi.lua_insert(L, -2);
-            int callTop = LuaApi.lua_gettop(L) - 2;
-            LuaApi.lua_checkstack(L, args.Length + 2);
-            PushReference(L, table);
-            foreach (object? arg in args)
-                StackWriter.PushObject(this, L, arg);
-            ExecuteCall(L, callTop, args.Length + 1, 1);
-            return returnType == typeof(void) ? null : ValueConverter.ConvertTo(this, L, -1, returnType);
-        }
-        catch (ArgumentMismatchException e)
-        {
-            throw new LuaScriptException($"result of '{name}': {e.Detail}");
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    internal long RawLength(LuaTable table)
-    {
-        IntPtr L = Enter();
-        PushReference(L, table);
-        long length = (long)LuaApi.lua_rawlen(L, -1);
-        LuaApi.lua_pop(L, 1);
-        return length;
-    }
-
-    /// <summary>Replaces table and key at the top by table[key], with metamethods, under protection.</summary>
-    private void ProtectedGet(IntPtr L)
-    {
-        int top = LuaApi.lua_gettop(L) - 2;
-        PushHandler(L);
-        LuaApi.PushRegistryValue(L, getter);
-        LuaApi.lua_pushvalue(L, top + 1);
-        LuaApi.lua_pushvalue(L, top + 2);
-        ExecuteCall(L, top + 2, 2, 1);
-        // top+1 table, top+2 key, top+3 handler, top+4 value
-        LuaApi.lua_rotate(L, top + 1, 1);
-        LuaApi.lua_settop(L, top + 1);
-    }
-
     private void PushRawGlobal(IntPtr L, string name)
     {
         LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
@@ -563,8 +434,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal bool IsAbsent(object value) => options.IsAbsent?.Invoke(value) ?? false;
 
-    internal void PushErrorMarker(IntPtr L) => LuaApi.PushRegistryValue(L, marker);
-
     /// <summary>Keeps the string at idx alive for as long as the environment, so its address stays its own.</summary>
     internal void AnchorKey(IntPtr L, int idx)
     {
@@ -575,71 +444,33 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_pop(L, 1);
     }
 
-    /// <summary>Arms the one-shot hook that raises the message at the running thread's next instruction.</summary>
-    internal void ArmError(IntPtr L, string message)
-    {
-        LuaApi.lua_checkstack(L, 3);
-        LuaApi.PushRegistryValue(L, arm);
-        LuaApi.PushString(L, message);
-        LuaApi.lua_pcall(L, 1, 0, 0);
-    }
-
-    private void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
-
-    private int Register(NativeCallback callback)
-    {
-        if (!callbackIds.TryGetValue(callback, out int id))
-        {
-            id = callbacks.Count;
-            callbacks.Add(callback);
-            callbackIds[callback] = id;
-        }
-        return id;
-    }
-
-    /// <summary>Pushes the bare C function of a callback, for callers that check the error marker themselves.</summary>
-    internal void PushRawCallback(IntPtr L, NativeCallback callback)
-    {
-        LuaApi.lua_pushinteger(L, Register(callback));
-        LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
-    }
-
     /// <summary>
-    /// Pushes a callback as a Lua function that raises the callback's errors. The wrapper is made for
-    /// the call shape: a fixed argument count (-1 for any) and result count (-1 for any). An upvalue,
-    /// when given, is the callback's second upvalue.
+    /// Pushes a failure carrying the message and marks it to-be-closed: when the running callback
+    /// returns, Lua closes it and its __close raises the error, with no managed frame in between.
     /// </summary>
-    internal void PushCallback(IntPtr L, NativeCallback callback, int fixedArgs, int results, object? upvalue = null)
+    internal void PushFailure(IntPtr L, string message)
     {
-        LuaApi.lua_checkstack(L, 6);
-        int top = LuaApi.lua_gettop(L);
-        PushHandler(L);
-        LuaApi.PushRegistryValue(L, WrapperMaker(L, fixedArgs, results));
-        LuaApi.lua_pushinteger(L, Register(callback));
-        if (upvalue is null)
-            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
-        else
-        {
-            PushHostObject(L, upvalue);
-            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
-        }
-        ExecuteCall(L, top, 1, 1);
-        LuaApi.lua_remove(L, top + 1);
+        LuaApi.lua_createtable(L, 1, 0);
+        LuaApi.PushString(L, message);
+        LuaApi.lua_rawseti(L, -2, 1);
+        LuaApi.PushRegistryValue(L, failure);
+        LuaApi.lua_setmetatable(L, -2);
+        LuaApi.lua_toclose(L, -1);
     }
 
-    private int WrapperMaker(IntPtr L, int fixedArgs, int results)
+    internal void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
+
+    /// <summary>Pushes a callback as a Lua function; an upvalue, when given, is the callback's second upvalue.</summary>
+    internal void PushCallback(IntPtr L, NativeCallback callback, object? upvalue = null)
     {
-        if (wrapperMakers.TryGetValue((fixedArgs, results), out int maker))
-            return maker;
-        int top = LuaApi.lua_gettop(L);
-        PushHandler(L);
-        PushBootstrap(L, "shape");
-        LuaApi.PushString(L, WrapperSource.For(fixedArgs, results));
-        ExecuteCall(L, top, 1, 1);
-        maker = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
-        LuaApi.lua_settop(L, top);
-        wrapperMakers[(fixedArgs, results)] = maker;
-        return maker;
+        LuaApi.lua_pushinteger(L, Callbacks.Register(callback));
+        if (upvalue is null)
+        {
+            LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 1);
+            return;
+        }
+        PushHostObject(L, upvalue);
+        LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
     }
 
     // ----- small helpers for the binding's own tables -----
@@ -652,11 +483,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_remove(L, -2);
     }
 
-    /// <summary>Calls the bootstrap function pushed below nargs arguments, leaving its one result.</summary>
-    internal void CallBootstrap(IntPtr L, int nargs) => CallBootstrapMany(L, nargs, 1);
-
-    /// <summary>Like <see cref="CallBootstrap"/>, leaving nresults results.</summary>
-    internal void CallBootstrapMany(IntPtr L, int nargs, int nresults)
+    /// <summary>Calls the bootstrap function pushed below nargs arguments, leaving nresults results.</summary>
+    internal void CallBootstrap(IntPtr L, int nargs, int nresults)
     {
         int function = LuaApi.lua_gettop(L) - nargs;
         PushHandler(L);
@@ -712,11 +540,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (LuaApi.Load(L, buffer.ToArray(), "=binding") != LuaApi.StatusOk || LuaApi.lua_pcall(L, 0, 1, 0) != LuaApi.StatusOk)
             throw new InvalidOperationException("binding bootstrap failed: " + LuaApi.ToStringValue(L, -1));
         bootstrap = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
-        marker = BootstrapReference(L, "marker");
+        failure = BootstrapReference(L, "failure");
         handler = BootstrapReference(L, "handler");
-        getter = BootstrapReference(L, "get");
-        setter = BootstrapReference(L, "set");
-        arm = BootstrapReference(L, "arm");
+        Tables = new TableAccess(this, BootstrapReference(L, "get"), BootstrapReference(L, "set"));
 
         // Userdata by object handle; weak values, so a userdata scripts dropped can be collected.
         LuaApi.lua_createtable(L, 0, 0);

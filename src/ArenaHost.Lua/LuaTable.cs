@@ -10,10 +10,10 @@ public sealed class LuaTable : LuaReference
     /// <summary>The value at a key (a string, a number or any host value); null for nil.</summary>
     public object? this[object key]
     {
-        get => Environment.GetField(this, key);
-        set => Environment.SetField(this, key, value);
+        get => Environment.Tables.Get(this, key);
+        set => Environment.Tables.Set(this, key, value);
     }
 
     /// <summary>The border of the table's sequence part, as Lua's # operator gives it without metamethods.</summary>
-    public long Length => Environment.RawLength(this);
+    public long Length => Environment.Tables.RawLength(this);
 }

@@ -69,7 +69,7 @@ public class CallTests : LuaTestBase
         Assert.Equal("1 two", Run("local a, b = Arena.Fixtures.Calculator.Pair() return a .. ' ' .. b"));
 
     [Theory]
-    [InlineData("C.Add(1)", "bad argument #2 to 'Arena.Fixtures.Calculator.Add' (number expected, got nil)")]
+    [InlineData("C.Add(1)", "no overload of 'Arena.Fixtures.Calculator.Add' takes (integer)")]
     [InlineData("C.Greet()", "no overload of 'Arena.Fixtures.Calculator.Greet' takes ()")]
     [InlineData("C.Add('a', 1)", "bad argument #1 to 'Arena.Fixtures.Calculator.Add' (number expected, got string)")]
     [InlineData("C.Add(1.5, 1)", "bad argument #1 to 'Arena.Fixtures.Calculator.Add' (number with an integer value expected, got number)")]
@@ -92,6 +92,15 @@ public class CallTests : LuaTestBase
         var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("Arena.Fixtures.Calculator.Fail('uncaught')"));
         Assert.Equal("[string \"chunk\"]:1: uncaught", e.LuaMessage);
     }
+
+    [Fact]
+    public void PcallCalledWithTheHostFunctionItselfCatchesItsError() =>
+        Assert.Equal("false direct false after", Run("""
+            local ok, e = pcall(Arena.Fixtures.Calculator.Fail, 'direct')
+            local c = Arena.Fixtures.Counter()
+            local ok2, e2 = pcall(c.Increment, 'not a counter')
+            return tostring(ok) .. ' ' .. e .. ' ' .. tostring(ok2) .. ' after'
+            """));
 
     [Fact]
     public void TypeTablesPassWhereTypesAreExpected()

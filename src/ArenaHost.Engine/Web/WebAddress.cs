@@ -7,6 +7,13 @@ internal readonly record struct WebAddress(Uri? HttpUri, string? FilePath, strin
 
     public bool IsFile => FilePath is not null;
 
+    /// <summary>The URL as the log may show it: no user name or password, no query, which may carry tokens.</summary>
+    public static string ForLog(string url)
+    {
+        var address = Parse(url);
+        return address.HttpUri?.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped) ?? url;
+    }
+
     /// <summary>Reads "http://" and "https://" URLs, "file://" URLs and plain file paths.</summary>
     public static WebAddress Parse(string? url)
     {

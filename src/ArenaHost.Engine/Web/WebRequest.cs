@@ -74,7 +74,7 @@ public sealed class WebRequest : AsyncOperation
     {
         if (string.IsNullOrWhiteSpace(name) || sent)
         {
-            Log.Warning($"WebRequest {Url}: header '{name}' ignored ({(sent ? "already sent" : "no name")})");
+            Log.Warning($"WebRequest {WebAddress.ForLog(Url)}: header '{name}' ignored ({(sent ? "already sent" : "no name")})");
             return;
         }
 
@@ -125,7 +125,7 @@ public sealed class WebRequest : AsyncOperation
         abort.Dispose();
         if (response.Error is not null)
         {
-            Log.Warning($"WebRequest {Method} {Url}: {response.Error}");
+            Log.Warning($"WebRequest {Method} {WebAddress.ForLog(Url)}: {response.Error}");
         }
 
         Complete();

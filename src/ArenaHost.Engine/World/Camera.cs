@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.UI;
 
 namespace ArenaHost.Engine.World;
 
@@ -11,7 +12,7 @@ namespace ArenaHost.Engine.World;
 /// distance in front of the camera in world units. Each frame the world system fills the camera's
 /// <see cref="DrawList"/>.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, ICanvasCamera
 {
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";

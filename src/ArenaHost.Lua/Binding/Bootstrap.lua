@@ -1,14 +1,21 @@
 -- The Lua half of the binding.
 --
 -- Host callbacks never raise Lua errors themselves: a long jump over managed frames would take the
--- process down. On failure they return the marker table E followed by the message, and the small
--- closures made here raise the error in Lua, at the caller's line.
+-- process down. A failing callback returns with one to-be-closed value on its stack, a table with
+-- the message; Lua closes it as the C function returns, and its __close raises the error there, on
+-- Lua's side, at the line of the caller (level 3: __close, the callback, its caller).
 
-local error, load, tostring, type = error, load, tostring, type
+local error, tostring, type = error, tostring, type
 local traceback = debug.traceback
 
-local E = setmetatable({}, { __name = "binding error", __metatable = false })
-local B = { marker = E }
+local B = {}
+
+B.failure = {
+    __name = "host error",
+    __close = function(failure)
+        error(failure[1], 3)
+    end,
+}
 
 -- Nothing a script does may end the host process: os.exit would, and a crafted binary chunk can
 -- crash the VM, so chunks load as text only.
@@ -30,72 +37,12 @@ _G.dofile = function(filename)
     return f()
 end
 
--- Raises an error for a metamethod that had no way to raise it: a one-shot count hook fires at
--- the next instruction of the running thread, restores the script's own hook and raises there.
-local sethook, gethook = debug.sethook, debug.gethook
-function B.arm(message)
-    local f, mask, count = gethook()
-    return sethook(function()
-        sethook(f, mask, count)
-        error(message, 2)
-    end, "", 1)
-end
-
 -- Message handler for calls made by the host: keeps the message and the traceback apart.
 function B.handler(e)
     if type(e) ~= "string" then
         e = tostring(e)
     end
     return { e, traceback(nil, 2) }
-end
-
--- Compiles a wrapper maker from the source the host generates for one call shape.
-function B.shape(source)
-    return load(source, "=binding", "t")(E, error)
-end
-
--- __index of type tables: the host caches constants, methods and nested types in the table itself;
--- static properties and fields are read each time.
-function B.static_index(getters, miss)
-    return function(t, k)
-        local g = getters[k]
-        local v, e
-        if g ~= nil then
-            v, e = g(t)
-        else
-            v, e = miss(t, k)
-        end
-        if v == E then
-            error(e, 2)
-        end
-        return v
-    end
-end
-
-function B.static_newindex(setters, miss)
-    return function(o, k, v)
-        local s = setters[k]
-        local r, e
-        if s ~= nil then
-            r, e = s(o, k, v)
-        else
-            r, e = miss(o, k, v)
-        end
-        if r == E then
-            error(e, 2)
-        end
-    end
-end
-
--- __index of namespace tables and of _G: the host creates the missing table, or returns nil.
-function B.resolver(miss)
-    return function(t, k)
-        local v, e = miss(t, k)
-        if v == E then
-            error(e, 2)
-        end
-        return v
-    end
 end
 
 function B.get(t, k)

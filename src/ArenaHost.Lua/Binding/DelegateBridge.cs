@@ -13,7 +13,7 @@ internal sealed class DelegateBridge(LuaEnvironment env)
 {
     private static readonly ConcurrentDictionary<Type, Func<LuaFunction, Delegate>> Factories = new();
 
-    private readonly Dictionary<(IntPtr, Type), WeakReference<Delegate>> made = [];
+    private readonly WeakCache<(IntPtr, Type), Delegate> made = new();
     private readonly ConditionalWeakTable<Delegate, LuaFunction> origins = new();
     private readonly Dictionary<Type, OverloadSet> invokers = [];
 
@@ -21,11 +21,11 @@ internal sealed class DelegateBridge(LuaEnvironment env)
     public Delegate Get(IntPtr L, int idx, Type delegateType)
     {
         var key = (LuaApi.lua_topointer(L, idx), delegateType);
-        if (made.TryGetValue(key, out var weak) && weak.TryGetTarget(out Delegate? existing))
+        if (made.TryGet(key, out Delegate existing))
             return existing;
         LuaFunction function = env.NewFunctionReference(L, idx);
         Delegate created = Factories.GetOrAdd(delegateType, Compile)(function);
-        made[key] = new WeakReference<Delegate>(created);
+        made.Add(key, created);
         origins.AddOrUpdate(created, function);
         return created;
     }
@@ -59,7 +59,7 @@ internal sealed class DelegateBridge(LuaEnvironment env)
             CallPath path = InvokerCompiler.ForMethod(type.GetMethod("Invoke")!, CallForm.Delegate);
             invokers[type] = invoker = new OverloadSet(type.Name, [path]);
         }
-        env.PushCallback(L, invoker, -1, invoker.MaxResults, value);
+        env.PushCallback(L, invoker, value);
     }
 
     public void Clear() => made.Clear();

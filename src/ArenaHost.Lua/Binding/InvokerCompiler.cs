@@ -234,12 +234,12 @@ internal static class InvokerCompiler
             TypeCode.Single => nameof(StackReader.ReadSingle),
             TypeCode.Double => nameof(StackReader.ReadDouble),
             TypeCode.Decimal => nameof(StackReader.ReadDecimal),
-            TypeCode.Char => nameof(StackReader.ReadChar),
-            TypeCode.String => nameof(StackReader.ReadString),
             _ => null,
         };
         if (reader is not null)
             return Reader(reader, L, slot);
+        if (type == typeof(string) || type == typeof(char))
+            return Expression.Call(typeof(StackReader), type == typeof(string) ? nameof(StackReader.ReadString) : nameof(StackReader.ReadChar), null, env, L, slot);
         if (type == typeof(byte[]))
             return Expression.Call(typeof(StackReader), nameof(StackReader.ReadBytes), null, env, L, slot);
         return Expression.Convert(

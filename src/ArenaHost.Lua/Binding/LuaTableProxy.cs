@@ -6,7 +6,7 @@ namespace ArenaHost.Lua.Binding;
 /// A script table standing in for a host interface. Property reads and writes go to the table's
 /// fields on every access; methods call the table's functions with the table as self.
 /// </summary>
-public class LuaTableProxy : DispatchProxy, ILuaTableProxy
+internal class LuaTableProxy : DispatchProxy, ILuaTableProxy
 {
     private LuaTable? table;
 
@@ -20,12 +20,12 @@ public class LuaTableProxy : DispatchProxy, ILuaTableProxy
         LuaTable target = table!;
         string name = targetMethod.Name;
         if (targetMethod.IsSpecialName && name.StartsWith("get_", StringComparison.Ordinal) && args is { Length: 0 })
-            return target.Environment.ReadField(target, name[4..], targetMethod.ReturnType);
+            return target.Environment.Tables.Read(target, name[4..], targetMethod.ReturnType);
         if (targetMethod.IsSpecialName && name.StartsWith("set_", StringComparison.Ordinal) && args is { Length: 1 })
         {
-            target.Environment.SetField(target, name[4..], args[0]);
+            target.Environment.Tables.Set(target, name[4..], args[0]);
             return null;
         }
-        return target.Environment.CallMethod(target, name, args ?? [], targetMethod.ReturnType);
+        return target.Environment.Tables.CallMethod(target, name, args ?? [], targetMethod.ReturnType);
     }
 }

@@ -24,19 +24,6 @@ internal sealed class OverloadSet : NativeCallback
 
     public override string Name { get; }
 
-    /// <summary>The most results any overload returns (return value plus out and ref parameters); -1 for any number.</summary>
-    public int MaxResults => paths.Any(p => CountResults(p) < 0) ? -1 : paths.Max(CountResults);
-
-    /// <summary>The argument count of every overload when they all agree, else -1 (the wrapper then takes varargs).</summary>
-    public int FixedArgs
-    {
-        get
-        {
-            int count = paths[0].MaxArgs;
-            return paths.All(p => p.MinArgs == count && p.MaxArgs == count) && count <= 6 ? count : -1;
-        }
-    }
-
     public override int Invoke(LuaEnvironment env, IntPtr L)
     {
         int top = LuaApi.lua_gettop(L);
@@ -78,15 +65,5 @@ internal sealed class OverloadSet : NativeCallback
         for (int i = 1; i <= top; i++)
             text.Append(i > 1 ? ", " : "").Append(StackReader.DescribeValue(L, i));
         return text.Append(')').ToString();
-    }
-
-    private static int CountResults(CallPath path)
-    {
-        if (path.Method is not System.Reflection.MethodInfo method)
-            return 1;
-        if (method.ReturnType == typeof(LuaResults))
-            return -1;
-        int count = method.ReturnType == typeof(void) ? 0 : 1;
-        return count + method.GetParameters().Count(p => p.ParameterType.IsByRef);
     }
 }

@@ -6,16 +6,16 @@ namespace ArenaHost.Lua.Binding;
 /// <summary>Makes the proxies that let script tables stand in for host interfaces; one proxy per table and interface.</summary>
 internal sealed class ProxyFactory(LuaEnvironment env)
 {
-    private readonly Dictionary<(IntPtr, Type), WeakReference<object>> made = [];
+    private readonly WeakCache<(IntPtr, Type), object> made = new();
 
     public object Get(IntPtr L, int idx, Type interfaceType)
     {
         var key = (LuaApi.lua_topointer(L, idx), interfaceType);
-        if (made.TryGetValue(key, out var weak) && weak.TryGetTarget(out object? existing))
+        if (made.TryGet(key, out object existing))
             return existing;
         object proxy = DispatchProxy.Create(interfaceType, typeof(LuaTableProxy));
         ((LuaTableProxy)proxy).Attach(env.NewTableReference(L, idx));
-        made[key] = new WeakReference<object>(proxy);
+        made.Add(key, proxy);
         return proxy;
     }
 

@@ -75,19 +75,23 @@ internal static unsafe class StackReader
             : throw Mismatch(L, idx, "boolean");
     }
 
-    public static string? ReadString(IntPtr L, int idx)
+    public static string? ReadString(LuaEnvironment env, IntPtr L, int idx)
     {
         int type = LuaApi.lua_type(L, idx);
         if (type is LuaApi.TypeString or LuaApi.TypeNumber)
-            return LuaApi.ToStringValue(L, idx);
+        {
+            nuint length;
+            byte* text = LuaApi.lua_tolstring(L, idx, &length);
+            return env.Strings.Get(text, (int)length);
+        }
         return type <= LuaApi.TypeNil ? null : throw Mismatch(L, idx, "string");
     }
 
-    public static char ReadChar(IntPtr L, int idx)
+    public static char ReadChar(LuaEnvironment env, IntPtr L, int idx)
     {
         if (LuaApi.lua_type(L, idx) == LuaApi.TypeNumber)
             return (char)ReadUInt16(L, idx);
-        string? text = ReadString(L, idx);
+        string? text = ReadString(env, L, idx);
         return text is { Length: 1 } ? text[0] : throw Mismatch(L, idx, "one-character string");
     }
 

@@ -9,8 +9,7 @@ namespace ArenaHost.Lua.Binding;
 /// reach it by. Members are bound lazily, on first use of each name, and cached.
 /// </summary>
 /// <remarks>
-/// Instances take __index and __newindex as bare C functions, one call per property read (a Lua
-/// closure in between costs more than it saves on method lookups). The member
+/// __index and __newindex are C functions, so a property read is one call into the host. The member
 /// of a key is found by the address of the Lua string in a small direct-mapped cache. Only short
 /// strings go there: Lua interns them, so one name has one address, and the environment anchors each
 /// cached key so that its address is never reused for another string.
@@ -27,7 +26,8 @@ internal sealed unsafe class TypeBinding
     private readonly Dictionary<string, InstanceMember> byName = [];
     private int metatable = LuaApi.NoRef;
     private int table = LuaApi.NoRef;
-    private int staticGetters, staticSetters;
+    private readonly Dictionary<string, MemberAccessor> staticGetters = [];
+    private readonly Dictionary<string, MemberAccessor?> staticSetters = [];
     private OverloadSet? indexGet, indexSet;
 
     public TypeBinding(LuaEnvironment env, Type type)
@@ -68,37 +68,40 @@ internal sealed unsafe class TypeBinding
     private void CreateMetatable(IntPtr L)
     {
         LuaApi.lua_checkstack(L, 8);
-        LuaApi.lua_createtable(L, 0, 8);
-        int mt = LuaApi.lua_gettop(L);
-        env.SetField(L, mt, "__name", DisplayName);
+        int mt = PushMetatable(L, (_, s) => IndexInstance(s), (_, s) => AssignInstance(s));
 
-        env.PushRawCallback(L, new MetamethodCallback(DisplayName, (e, s) => IndexInstance(s)));
-        env.SetFieldFromTop(L, mt, "__index");
-        env.PushRawCallback(L, new MetamethodCallback(DisplayName, (e, s) => AssignInstance(s)));
-        env.SetFieldFromTop(L, mt, "__newindex");
-
-        env.PushRawCallback(L, env.Shared.CollectObject);
+        env.PushCallback(L, env.Shared.CollectObject);
         env.SetFieldFromTop(L, mt, "__gc");
-        env.PushCallback(L, env.Shared.ObjectToString, 1, 1);
+        env.PushCallback(L, env.Shared.ObjectToString);
         env.SetFieldFromTop(L, mt, "__tostring");
-        env.PushCallback(L, env.Shared.ObjectEquals, 2, 1);
+        env.PushCallback(L, env.Shared.ObjectEquals);
         env.SetFieldFromTop(L, mt, "__eq");
         foreach ((string name, string method) in OperatorCallback.Metamethods)
         {
             if (!OperatorCallback.Defines(Type, method))
                 continue;
-            env.PushCallback(L, new OperatorCallback(Type, name, method), 2, 1);
+            env.PushCallback(L, new OperatorCallback(Type, name, method));
             env.SetFieldFromTop(L, mt, name);
         }
         metatable = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
     }
 
+    /// <summary>Pushes a new metatable named after the type with the given __index and __newindex; returns its index.</summary>
+    private int PushMetatable(IntPtr L, Func<LuaEnvironment, IntPtr, int> index, Func<LuaEnvironment, IntPtr, int> assign)
+    {
+        LuaApi.lua_createtable(L, 0, 8);
+        int mt = LuaApi.lua_gettop(L);
+        env.SetField(L, mt, "__name", DisplayName);
+        env.PushCallback(L, new DelegateCallback(DisplayName, index));
+        env.SetFieldFromTop(L, mt, "__index");
+        env.PushCallback(L, new DelegateCallback(DisplayName, assign));
+        env.SetFieldFromTop(L, mt, "__newindex");
+        return mt;
+    }
+
     private void CreateTable(IntPtr L)
     {
         LuaApi.lua_checkstack(L, 8);
-        staticGetters = env.NewTable(L);
-        staticSetters = env.NewTable(L);
-
         LuaApi.lua_createtable(L, 0, 0);
         int t = LuaApi.lua_gettop(L);
         if (Type.IsEnum)
@@ -110,24 +113,11 @@ internal sealed unsafe class TypeBinding
             }
         }
 
-        LuaApi.lua_createtable(L, 0, 4);
-        int mt = LuaApi.lua_gettop(L);
-        env.SetField(L, mt, "__name", DisplayName);
-        env.PushBootstrap(L, "static_index");
-        LuaApi.PushRegistryValue(L, staticGetters);
-        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => ResolveStatic(s)));
-        env.CallBootstrap(L, 2);
-        env.SetFieldFromTop(L, mt, "__index");
-
-        env.PushBootstrap(L, "static_newindex");
-        LuaApi.PushRegistryValue(L, staticSetters);
-        env.PushRawCallback(L, new DelegateCallback(DisplayName, (e, s) => AssignStatic(s)));
-        env.CallBootstrap(L, 2);
-        env.SetFieldFromTop(L, mt, "__newindex");
+        int mt = PushMetatable(L, (_, s) => IndexStatic(s), (_, s) => AssignStatic(s));
 
         if (members.Constructors.Length > 0 || Type.IsValueType)
         {
-            env.PushCallback(L, Constructor(), -1, 1);
+            env.PushCallback(L, Constructor());
             env.SetFieldFromTop(L, mt, "__call");
         }
         env.Types.RegisterTypeTable(LuaApi.lua_topointer(L, mt), Type);
@@ -217,7 +207,7 @@ internal sealed unsafe class TypeBinding
         var member = new InstanceMember(name, Encoding.UTF8.GetBytes(name));
         if (InstanceMethods(name) is { } overloads)
         {
-            env.PushCallback(L, overloads, overloads.FixedArgs, overloads.MaxResults);
+            env.PushCallback(L, overloads);
             member.Method = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
         }
         else if (members.InstanceData.TryGetValue(name, out MemberInfo? data) && Readable(data))
@@ -227,9 +217,12 @@ internal sealed unsafe class TypeBinding
         return member;
     }
 
-    private int ResolveStatic(IntPtr L)
+    /// <summary>__index of the type table: (table, key). Everything but properties and fields is cached in the table itself.</summary>
+    private int IndexStatic(IntPtr L)
     {
-        string name = LuaApi.ToStringValue(L, 2) ?? "";
+        string name = LuaApi.lua_type(L, 2) == LuaApi.TypeString ? StackReader.ReadString(env, L, 2)! : "";
+        if (staticGetters.TryGetValue(name, out MemberAccessor? getter))
+            return getter.Invoke(env, L);
         if (members.StaticData.TryGetValue(name, out MemberInfo? member) && member is FieldInfo { IsLiteral: true } constant)
         {
             StackWriter.PushObject(env, L, constant.GetRawConstantValue());
@@ -238,8 +231,7 @@ internal sealed unsafe class TypeBinding
         }
         if (members.StaticMethods[name].Any())
         {
-            var overloads = new OverloadSet($"{DisplayName}.{name}", [.. members.StaticMethods[name].Select(m => Path(m, CallForm.Method))]);
-            env.PushCallback(L, overloads, overloads.FixedArgs, overloads.MaxResults);
+            env.PushCallback(L, new OverloadSet($"{DisplayName}.{name}", [.. members.StaticMethods[name].Select(m => Path(m, CallForm.Method))]));
             env.RawSetCopyAt(L, 1, name);
             return 1;
         }
@@ -250,7 +242,10 @@ internal sealed unsafe class TypeBinding
             return 1;
         }
         if (member is not null && Readable(member))
-            return Access(L, staticGetters, name, member, set: false);
+        {
+            staticGetters[name] = getter = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForGetter(member), isSetter: false);
+            return getter.Invoke(env, L);
+        }
         if (members.StaticEvents.TryGetValue(name, out EventInfo? e))
         {
             StackWriter.PushObject(env, L, new LuaEvent(null, e));
@@ -259,22 +254,18 @@ internal sealed unsafe class TypeBinding
         throw new LuaScriptException($"{DisplayName} has no static member '{name}'");
     }
 
+    /// <summary>__newindex of the type table: (table, key, value).</summary>
     private int AssignStatic(IntPtr L)
     {
-        string name = LuaApi.ToStringValue(L, 2) ?? "";
-        if (members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member))
-            return Access(L, staticSetters, name, member, set: true);
-        throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");
-    }
-
-    /// <summary>Binds a static accessor, caches it for the type table's closures, and answers this first use with it.</summary>
-    private int Access(IntPtr L, int cache, string name, MemberInfo member, bool set)
-    {
-        var accessor = new MemberAccessor($"{DisplayName}.{name}", set ? InvokerCompiler.ForSetter(member) : InvokerCompiler.ForGetter(member), set);
-        env.PushRawCallback(L, accessor);
-        env.RawSetCopy(L, cache, name);
-        LuaApi.lua_pop(L, 1);
-        return accessor.Invoke(env, L);
+        string name = LuaApi.lua_type(L, 2) == LuaApi.TypeString ? StackReader.ReadString(env, L, 2)! : "";
+        if (!staticSetters.TryGetValue(name, out MemberAccessor? setter))
+        {
+            staticSetters[name] = setter = members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member)
+                ? new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true)
+                : null;
+        }
+        return setter?.Invoke(env, L)
+            ?? throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");
     }
 
     /// <summary>Non-string keys: the C# indexer (this[key]), or the element of an array (0-based, as in C#).</summary>

@@ -65,9 +65,7 @@ internal sealed class TypeCatalog(LuaEnvironment env)
         LuaApi.lua_createtable(L, 0, 2);
         int mt = LuaApi.lua_gettop(L);
         env.SetField(L, mt, "__name", node.Path.Length == 0 ? "globals" : "namespace " + node.Path);
-        env.PushBootstrap(L, "resolver");
-        env.PushRawCallback(L, new DelegateCallback(node.Path, (e, s) => Resolve(s, node)));
-        env.CallBootstrap(L, 1);
+        env.PushCallback(L, new DelegateCallback(node.Path, (e, s) => Resolve(s, node)));
         env.SetFieldFromTop(L, mt, "__index");
     }
 

@@ -13,7 +13,7 @@ internal static class ValueConverter
         LuaApi.TypeNumber => LuaApi.lua_isinteger(L, idx) != 0
             ? (object)LuaApi.ToInteger(L, idx)
             : LuaApi.ToNumber(L, idx),
-        LuaApi.TypeString => LuaApi.ToStringValue(L, idx),
+        LuaApi.TypeString => StackReader.ReadString(env, L, idx),
         LuaApi.TypeTable => env.NewTableReference(L, idx),
         LuaApi.TypeFunction => env.NewFunctionReference(L, idx),
         LuaApi.TypeUserdata => StackReader.ReadHostObject(env, L, idx),
@@ -50,8 +50,8 @@ internal static class ValueConverter
             case TypeCode.Single: return StackReader.ReadSingle(L, idx);
             case TypeCode.Double: return StackReader.ReadDouble(L, idx);
             case TypeCode.Decimal: return StackReader.ReadDecimal(L, idx);
-            case TypeCode.Char: return StackReader.ReadChar(L, idx);
-            case TypeCode.String: return StackReader.ReadString(L, idx);
+            case TypeCode.Char: return StackReader.ReadChar(env, L, idx);
+            case TypeCode.String: return StackReader.ReadString(env, L, idx);
         }
 
         if (type == typeof(byte[]) && luaType == LuaApi.TypeString)

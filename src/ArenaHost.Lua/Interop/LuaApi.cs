@@ -85,6 +85,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void lua_rawset(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial void lua_rawseti(IntPtr L, int idx, long n);
     [LibraryImport(Library)] public static partial int lua_next(IntPtr L, int idx);
+    [LibraryImport(Library)] public static partial void lua_toclose(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial byte* lua_getupvalue(IntPtr L, int funcindex, int n);
 
     [LibraryImport(Library)] public static partial int lua_pcallk(IntPtr L, int nargs, int nresults, int msgh, IntPtr ctx, IntPtr k);

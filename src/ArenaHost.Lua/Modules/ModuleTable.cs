@@ -23,10 +23,10 @@ internal sealed class ModuleTable
 
     public IntPtr State => L;
 
-    /// <summary>A function whose failures reach the script as Lua errors; results: -1 for any number.</summary>
-    public ModuleTable Function(string name, int results, Func<LuaEnvironment, IntPtr, int> body)
+    /// <summary>A function whose failures reach the script as Lua errors.</summary>
+    public ModuleTable Function(string name, Func<LuaEnvironment, IntPtr, int> body)
     {
-        env.PushCallback(L, new DelegateCallback($"{module}.{name}", body), -1, results);
+        env.PushCallback(L, new DelegateCallback($"{module}.{name}", body));
         env.SetFieldFromTop(L, top + 1, name);
         return this;
     }

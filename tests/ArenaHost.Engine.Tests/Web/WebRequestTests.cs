@@ -102,6 +102,18 @@ public class WebRequestTests : EngineTest
         Assert.True(log.Contains(url, LogLevel.Warning));
     }
 
+    [Fact]
+    public void Credentials_and_queries_stay_out_of_the_log()
+    {
+        using var log = Log.Capture();
+        var port = LocalHttpServer.FreePort();
+
+        Finish(WebRequest.Get($"http://player:secret@127.0.0.1:{port}/login?token=abc"));
+
+        Assert.True(log.Contains($"http://127.0.0.1:{port}/login", LogLevel.Warning));
+        Assert.DoesNotContain(log.Messages, m => m.Contains("secret") || m.Contains("abc"));
+    }
+
     [Theory]
     [InlineData("", "Empty URL")]
     [InlineData("http://", "Malformed URL")]

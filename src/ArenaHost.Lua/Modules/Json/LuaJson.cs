@@ -19,10 +19,10 @@ public static unsafe class LuaJson
         LuaApi.lua_pushlightuserdata(L, null);
         return module
             .ValueFromTop("null")
-            .Function("decode", -1, (_, s) => decoder.Decode(s))
-            .Function("encode", -1, (_, s) => encoder.Encode(s))
-            .Function("array", 1, (_, s) => kinds.Mark(s, JsonTableKind.Array))
-            .Function("object", 1, (_, s) => kinds.Mark(s, JsonTableKind.Object))
+            .Function("decode", (_, s) => decoder.Decode(s))
+            .Function("encode", (_, s) => encoder.Encode(s))
+            .Function("array", (_, s) => kinds.Mark(s, JsonTableKind.Array))
+            .Function("object", (_, s) => kinds.Mark(s, JsonTableKind.Object))
             .Build();
     }
 }

@@ -32,28 +32,28 @@ public static class LuaProtobuf
         var iterator = (LuaFunction)env.DoString(IteratorSource, "=pb")[0]!;
         var inspector = new PbInspector(schema, iterator);
         return new ModuleTable(env, "pb")
-            .Function("load", 2, (_, L) => Guard(L, () =>
+            .Function("load", (_, L) => Guard(L, () =>
             {
                 schema.Load(Bytes(L, 1));
                 LuaApi.lua_pushboolean(L, 1);
             }))
-            .Function("encode", 2, (_, L) => Guard(L, () =>
+            .Function("encode", (_, L) => Guard(L, () =>
             {
                 PbMessage message = schema.RequireMessage(TypeName(L, 1));
                 if (LuaApi.lua_type(L, 2) != LuaApi.TypeTable)
                     throw new PbException($"table expected, got {LuaApi.TypeName(LuaApi.lua_type(L, 2))}");
                 LuaApi.PushBytes(L, encoder.Encode(L, message, 2));
             }))
-            .Function("decode", 2, (_, L) => Guard(L, () =>
+            .Function("decode", (_, L) => Guard(L, () =>
             {
                 PbMessage message = schema.RequireMessage(TypeName(L, 1));
                 decoder.Decode(L, message, Bytes(L, 2));
             }))
-            .Function("types", 1, (e, L) => inspector.Types(e, L))
-            .Function("type", -1, (_, L) => inspector.Type(L, TypeName(L, 1)))
-            .Function("fields", 1, (e, L) => inspector.Fields(e, L, TypeName(L, 1)))
-            .Function("field", -1, (_, L) => inspector.Field(L, TypeName(L, 1), LuaApi.ToStringValue(L, 2) ?? ""))
-            .Function("enum", 1, (_, L) => inspector.Enum(L, TypeName(L, 1)))
+            .Function("types", (e, L) => inspector.Types(e, L))
+            .Function("type", (_, L) => inspector.Type(L, TypeName(L, 1)))
+            .Function("fields", (e, L) => inspector.Fields(e, L, TypeName(L, 1)))
+            .Function("field", (_, L) => inspector.Field(L, TypeName(L, 1), LuaApi.ToStringValue(L, 2) ?? ""))
+            .Function("enum", (_, L) => inspector.Enum(L, TypeName(L, 1)))
             .Build();
     }
 

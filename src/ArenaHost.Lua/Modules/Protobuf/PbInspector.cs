@@ -18,7 +18,7 @@ internal sealed class PbInspector(PbSchema schema, LuaFunction iterator)
         string full = PbSchema.Normalize(name);
         string? kind = schema.Message(full) is { } message ? (message.IsMapEntry ? "map" : "message") : schema.Enum(full) is null ? null : "enum";
         if (kind is null)
-            return 0;
+            return Nil(L);
         LuaApi.PushString(L, full);
         LuaApi.PushString(L, BaseName(full));
         LuaApi.PushString(L, kind);
@@ -35,7 +35,7 @@ internal sealed class PbInspector(PbSchema schema, LuaFunction iterator)
     public int Field(IntPtr L, string type, string name)
     {
         if (schema.Message(type)?.FieldByName(name) is not { } field)
-            return 0;
+            return Nil(L);
         object?[] values = Describe(field);
         foreach (object? value in values)
             PushPlain(L, value);
@@ -47,16 +47,16 @@ internal sealed class PbInspector(PbSchema schema, LuaFunction iterator)
     {
         PbEnum? e = schema.Enum(type);
         if (e is null)
-            return 0;
+            return Nil(L);
         if (LuaApi.lua_type(L, 2) == LuaApi.TypeString)
         {
             if (!e.TryGetNumber(LuaApi.ToStringValue(L, 2)!, out int number))
-                return 0;
+                return Nil(L);
             LuaApi.lua_pushinteger(L, number);
             return 1;
         }
         if (LuaApi.lua_isinteger(L, 2) == 0 || e.NameOf((int)LuaApi.ToInteger(L, 2)) is not { } name)
-            return 0;
+            return Nil(L);
         LuaApi.PushString(L, name);
         return 1;
     }
@@ -89,6 +89,12 @@ internal sealed class PbInspector(PbSchema schema, LuaFunction iterator)
         }
         if (LuaApi.lua_pcall(L, 1, 1, 0) != LuaApi.StatusOk)
             throw new LuaScriptException(LuaApi.ToStringValue(L, -1) ?? "pb iterator failed");
+        return 1;
+    }
+
+    private static int Nil(IntPtr L)
+    {
+        LuaApi.lua_pushnil(L);
         return 1;
     }
 

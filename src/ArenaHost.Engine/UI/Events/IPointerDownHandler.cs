@@ -1,0 +1,7 @@
+namespace ArenaHost.Engine.UI.Events;
+
+/// <summary>Told when a pointer is pressed on the element.</summary>
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace ArenaHost.Engine.UI.Events;
+
+/// <summary>Told when a pointer leaves the element and its children.</summary>
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}
