@@ -1,3 +1,4 @@
+using ArenaHost.Engine.Desktop.Input;
 using ArenaHost.Engine.Desktop.Rendering;
 using ArenaHost.Engine.Desktop.Window;
 using ArenaHost.Engine.Platform;
@@ -8,6 +9,7 @@ namespace ArenaHost.Engine.Desktop.Tests.Support;
 public abstract class WindowScene : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("window-scene-").FullName;
+    private readonly WindowInput input = new();
     private DesktopWindow? window;
 
     protected WindowScene() => Engine = new GameEngine(new EngineOptions { PersistentDataPath = folder });
@@ -34,11 +36,11 @@ public abstract class WindowScene : IDisposable
         Renderer = WindowRenderer.Attach(Engine);
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames and reads the last one back.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames, feeding the window's input, and reads the last one back.</summary>
     protected PngPixels Shoot(int frames = 2)
     {
         var path = Path.Combine(folder, "shot.png");
-        new WindowDriver(Engine, window!).Run(frames, path);
+        new WindowDriver(Engine, window!) { FeedInput = input.Feed }.Run(frames, path);
         return new PngPixels(path);
     }
 }
