@@ -3,10 +3,12 @@ using ArenaHost.Desktop.Permissions;
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.CrashReports;
 using ArenaHost.Engine;
+using ArenaHost.Engine.Desktop.Input;
 using ArenaHost.Engine.Desktop.Rendering;
 using ArenaHost.Engine.Desktop.Samples;
 using ArenaHost.Engine.Desktop.Window;
 using ArenaHost.Engine.Device;
+using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.Services;
 
@@ -16,17 +18,38 @@ namespace ArenaHost.Desktop;
 /// The program put together: the engine with its folders and log file, the desktop stand-ins of the
 /// outside SDKs, the game's scenes (or the widget gallery), and a window or a headless run.
 /// </summary>
-public sealed class DesktopGame(ProgramOptions options)
+public sealed class DesktopGame : IDisposable
 {
     public const int ExitNoDisplay = 3;
 
     public const string Title = "Arena";
 
+    private readonly ProgramOptions options;
+    private readonly FileLogSink? logFile;
+    private readonly FileCrashReporter crashReports;
+
+    public DesktopGame(ProgramOptions options)
+    {
+        this.options = options;
+        Engine = new GameEngine(new EngineOptions
+        {
+            PersistentDataPath = options.DataDirectory,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        logFile = LogFile.Start(Engine);
+        crashReports = new FileCrashReporter(Engine.Paths.PersistentDataPath);
+        CrashReporter.Current = crashReports;
+        AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
+    }
+
     public static string NoDisplayMessage =>
         "No display to open the window on: run with --headless, or start a virtual display first (Xvfb :99 & export DISPLAY=:99).";
 
-    /// <summary>Runs the game until it quits; returns the exit code.</summary>
-    public int Run()
+    public GameEngine Engine { get; }
+
+    /// <summary>Runs the game as the options say until it quits; returns the exit code.</summary>
+    public static int Run(ProgramOptions options)
     {
         if (!options.Headless && !DesktopWindow.DisplayAvailable())
         {
@@ -34,27 +57,19 @@ public sealed class DesktopGame(ProgramOptions options)
             return ExitNoDisplay;
         }
 
-        using var engine = new GameEngine(new EngineOptions
-        {
-            PersistentDataPath = options.DataDirectory,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        });
-        using var logFile = LogFile.Start(engine);
-        using var crashReports = new FileCrashReporter(engine.Paths.PersistentDataPath);
-        CrashReporter.Current = crashReports;
-        AnalyticsStandIns.Register(engine.GetSystem<NativeRegistry>());
-        return options.Headless ? RunHeadless(engine) : RunInWindow(engine);
+        using var game = new DesktopGame(options);
+        return options.Headless ? game.RunHeadless() : game.RunInWindow();
     }
 
-    private int RunHeadless(GameEngine engine)
+    public int RunHeadless()
     {
-        engine.GetSystem<PermissionService>().Prompt = AnswerPolicy();
-        Populate(engine);
-        return HeadlessRunner.Run(engine, options.Frames);
+        Engine.GetSystem<PermissionService>().Prompt = AnswerPolicy();
+        Populate();
+        return HeadlessRunner.Run(Engine, options.Frames);
     }
 
-    private int RunInWindow(GameEngine engine)
+    /// <summary>Runs in the window; <paramref name="until"/> ends the run early (the frame it holds on is the screenshot).</summary>
+    public int RunInWindow(Func<bool>? until = null)
     {
         using var window = DesktopWindow.Open(options.Width, options.Height, Title);
         if (window is null)
@@ -63,15 +78,24 @@ public sealed class DesktopGame(ProgramOptions options)
             return ExitNoDisplay;
         }
 
-        using var renderer = WindowRenderer.Attach(engine);
-        engine.GetSystem<PermissionService>().Prompt = options.EffectivePermissions == PermissionAnswer.Ask
+        using var renderer = WindowRenderer.Attach(Engine);
+        Engine.GetSystem<PermissionService>().Prompt = options.EffectivePermissions == PermissionAnswer.Ask
             ? new WindowPermissionPrompt()
             : AnswerPolicy();
-        Populate(engine);
-        return new WindowDriver(engine, window).Run(options.Frames, options.ScreenshotPath);
+        Populate();
+        var input = new WindowInput();
+        return new WindowDriver(Engine, window) { FeedInput = input.Feed }.Run(options.Frames, options.ScreenshotPath, until);
     }
 
-    private void Populate(GameEngine engine)
+    public void Dispose()
+    {
+        Engine.Dispose();
+        crashReports.Dispose();
+        CrashReporter.Current = CrashReporter.None;
+        logFile?.Dispose();
+    }
+
+    private void Populate()
     {
         if (options.Gallery)
         {
@@ -79,8 +103,8 @@ public sealed class DesktopGame(ProgramOptions options)
             return;
         }
 
-        BootScenes.Register(engine.Scenes);
-        engine.Scenes.Load(0);
+        BootScenes.Register(Engine.Scenes);
+        Engine.Scenes.Load(0);
     }
 
     private PermissionAnswerPolicy AnswerPolicy() =>

@@ -14,4 +14,4 @@ if (options.ShowHelp)
     return 0;
 }
 
-return new DesktopGame(options).Run();
+return DesktopGame.Run(options);

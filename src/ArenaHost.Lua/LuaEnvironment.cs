@@ -82,6 +82,13 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Types.Expose(assembly);
     }
 
+    /// <summary>Makes chosen types reachable by their full names, without the rest of their assembly.</summary>
+    public void ExposeTypes(params Type[] types)
+    {
+        Enter();
+        Types.Expose(types);
+    }
+
     /// <summary>Makes the extension methods of a static class callable as methods of the objects they extend.</summary>
     public void AddExtensionMethods(Type staticClass)
     {

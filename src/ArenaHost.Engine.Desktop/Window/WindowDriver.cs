@@ -17,10 +17,11 @@ public sealed class WindowDriver(GameEngine engine, DesktopWindow window)
     public Action<GameEngine>? FeedInput { get; init; }
 
     /// <summary>
-    /// Runs until the application quits, or for <paramref name="frames"/> frames (then quits with 0).
-    /// The last frame is saved to <paramref name="screenshotPath"/> when one is given. Returns the exit code.
+    /// Runs until the application quits, for <paramref name="frames"/> frames, or until
+    /// <paramref name="until"/> holds after a frame (in both cases it then quits with 0). The last
+    /// frame is saved to <paramref name="screenshotPath"/> when one is given. Returns the exit code.
     /// </summary>
-    public int Run(int? frames = null, string? screenshotPath = null)
+    public int Run(int? frames = null, string? screenshotPath = null, Func<bool>? until = null)
     {
         var focused = window.IsFocused;
         for (var frame = 1; !engine.HasQuit; frame++)
@@ -41,9 +42,9 @@ public sealed class WindowDriver(GameEngine engine, DesktopWindow window)
             FollowTargetFrameRate();
             FeedInput?.Invoke(engine);
             var delta = frame == 1 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaximumDeltaTime);
-            var last = frames is { } limit && frame >= limit;
             Raylib.BeginDrawing();
             engine.Step(delta);
+            var last = (frames is { } limit && frame >= limit) || until?.Invoke() == true;
             if (last && screenshotPath is not null)
             {
                 DesktopWindow.SaveScreenshot(screenshotPath);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
 using ArenaHost.Lua;
@@ -36,6 +37,9 @@ public static class LuaEnvSingleton
         var env = new LuaEnvironment(new LuaEnvironmentOptions { IsAbsent = value => value is EngineObject { IsDestroyed: true } });
         env.ExposeAssembly(typeof(GameEngine).Assembly);
         env.ExposeAssembly(typeof(CsMain).Assembly);
+
+        // The engine's maths types come from the base library; scripts get those, not all of it.
+        env.ExposeTypes(typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion));
 
         // Scripts come only from the host's loader and the built-in modules, never from files or
         // native libraries that happen to lie near the working folder.

@@ -1,7 +1,10 @@
 /// <summary>The process's crash reporter; the platform sets <see cref="Current"/> before the boot scene runs.</summary>
 public static class CrashReporter
 {
-    public static ICrashReporter Current { get; set; } = new LogOnlyCrashReporter();
+    /// <summary>The reporter of a platform that has none: it only logs its start.</summary>
+    public static ICrashReporter None { get; } = new LogOnlyCrashReporter();
+
+    public static ICrashReporter Current { get; set; } = None;
 
     private sealed class LogOnlyCrashReporter : ICrashReporter
     {

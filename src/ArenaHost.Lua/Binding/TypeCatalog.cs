@@ -17,9 +17,11 @@ internal sealed class TypeCatalog(LuaEnvironment env)
 
     public IEnumerable<TypeBinding> Bindings => bindings.Values;
 
-    public void Expose(Assembly assembly)
+    public void Expose(Assembly assembly) => Expose(assembly.GetExportedTypes());
+
+    public void Expose(IEnumerable<Type> types)
     {
-        foreach (Type type in assembly.GetExportedTypes())
+        foreach (Type type in types)
         {
             if (type.IsNested || type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute)))
                 continue;
