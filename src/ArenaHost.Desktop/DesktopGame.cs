@@ -29,11 +29,18 @@ public sealed class DesktopGame : IDisposable
     private readonly FileCrashReporter crashReports;
 
     public DesktopGame(ProgramOptions options)
+        : this(options, readOnlyRoot: null)
+    {
+    }
+
+    /// <summary>A game whose read-only root lies elsewhere than beside the program (tests of broken installs).</summary>
+    internal DesktopGame(ProgramOptions options, string? readOnlyRoot)
     {
         this.options = options;
         Engine = new GameEngine(new EngineOptions
         {
             PersistentDataPath = options.DataDirectory,
+            StreamingAssetsPath = readOnlyRoot,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });

@@ -1,0 +1,83 @@
+using ArenaHost.Desktop.Permissions;
+using ArenaHost.Engine;
+using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Device;
+using ArenaHost.Engine.Input;
+using ArenaHost.Engine.Platform;
+using ArenaHost.Engine.UI;
+using ArenaHost.Engine.UI.Controls;
+
+namespace ArenaHost.Desktop.Tests.Permissions;
+
+public class WindowPermissionPromptTests : IDisposable
+{
+    private const string Permission = "android.permission.READ_PHONE_STATE";
+    private readonly string folder = Directory.CreateTempSubdirectory("permission-dialog-").FullName;
+    private readonly GameEngine engine;
+    private readonly PermissionService permissions;
+
+    public WindowPermissionPromptTests()
+    {
+        engine = NewEngine();
+        permissions = engine.GetSystem<PermissionService>();
+        permissions.Prompt = new WindowPermissionPrompt();
+    }
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dialog_takes_focus_and_a_click_answers_closes_and_gives_it_back(bool allow)
+    {
+        bool? answer = null;
+
+        permissions.Request(Permission, granted => answer = granted);
+        engine.Step(0.1f);
+        var dialog = SceneObject.FindObjectOfType<PermissionDialogView>()!;
+        var focusWhileAsking = engine.HasFocus;
+        Click(allow ? dialog.allowButton! : dialog.denyButton!);
+
+        Assert.False(focusWhileAsking);
+        Assert.Equal(allow, answer);
+        Assert.True(engine.HasFocus);
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal(allow, permissions.IsGranted(Permission));
+    }
+
+    [Fact]
+    public void A_granted_answer_is_remembered_on_the_next_run()
+    {
+        permissions.Request(Permission);
+        engine.Step(0.1f);
+        Click(SceneObject.FindObjectOfType<PermissionDialogView>()!.allowButton!);
+        engine.Dispose();
+
+        using var nextRun = NewEngine();
+
+        Assert.True(nextRun.GetSystem<PermissionService>().IsGranted(Permission));
+    }
+
+    private GameEngine NewEngine() => new(new EngineOptions
+    {
+        PersistentDataPath = Path.Combine(folder, "data"),
+        BuiltinResourcesPath = Path.Combine(AppContext.BaseDirectory, "builtin"),
+    });
+
+    private void Click(Button button)
+    {
+        var input = engine.GetSystem<InputSystem>();
+        engine.GetSystem<UISystem>().Refresh();
+        input.MoveMouse(UIGeometry.GetScreenQuad(button.RectTransform).Bounds.Center);
+        engine.Step(0.1f);
+        input.PressMouseButton(0);
+        engine.Step(0.1f);
+        input.ReleaseMouseButton(0);
+        engine.Step(0.1f);
+        engine.Step(0.1f);
+    }
+}
