@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Desktop.Samples;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.World;
@@ -29,32 +30,9 @@ public class WorldDrawListBenchmarks
     {
         folder = Directory.CreateTempSubdirectory("arena-bench-world-").FullName;
         engine = new GameEngine(new EngineOptions { ProgramFolder = folder, PersistentDataPath = folder + "/data" });
-        var tileMaterial = new Material("tile") { Color = new Color(0.4f, 0.7f, 0.3f) };
-        var blockMaterial = new Material("block") { Color = Color.Gray };
-        var glass = new Material("glass") { Color = Color.Blue };
-        glass.SetFloat(Material.AlphaBlendProperty, 0.4f);
-        var map = new SceneObject("map").Transform;
-        for (var x = 0; x < Side; x++)
-        {
-            for (var z = 0; z < Side; z++)
-            {
-                var cube = (x + z) % 2 == 0;
-                var tile = new SceneObject($"tile {x} {z}").AddComponent<MeshRenderer>();
-                tile.Primitive = cube ? PrimitiveType.Cube : PrimitiveType.Plane;
-                tile.SharedMaterial = x % 10 == 0 && z % 10 == 0 ? glass : cube ? blockMaterial : tileMaterial;
-                tile.Transform.SetParent(map);
-                tile.Transform.LocalPosition = new Vector3(x, cube ? 0.5f : 0, z);
-                tile.Transform.LocalScale = cube ? Vector3.One : new Vector3(0.1f);
-                if (cube && movers.Count < 16)
-                {
-                    movers.Add(tile.Transform);
-                }
-            }
-        }
-
-        camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(Side / 2f, 30, -12);
-        camera.Transform.EulerAngles = new Vector3(55, 0, 0);
+        var field = TileField.Build(Side);
+        movers.AddRange(field.Cubes.Take(16));
+        camera = field.Camera;
         world = engine.GetSystem<WorldSystem>();
         world.BuildFrame();
     }

@@ -1,126 +1,166 @@
-using System.Numerics;
+using System.Text;
 using ArenaHost.Engine.Logging;
 using Raylib_cs;
 
 namespace ArenaHost.Engine.Desktop.Fonts;
 
 /// <summary>
-/// The window's text font: a CJK-capable font file rasterised for exactly the characters the texts
-/// use. New characters are collected as texts ask for them and the atlas is rebuilt before drawing.
-/// Needs an open window.
+/// The window's text font: a font file with Chinese glyphs found on the system, measured for
+/// layout and drawn from one glyph atlas per pixel size, each filled as texts need characters.
+/// Without such a font raylib's built-in Latin font stands in. Drawing needs an open window.
 /// </summary>
-public sealed class GlyphFont : IDisposable
+public sealed unsafe class GlyphFont : IDisposable
 {
-    private const string Printable = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+    // Advances are measured once at this size and scaled, so layout does not depend on the screen's scale.
+    private const int MetricSize = 64;
+    private const int SmallestAtlas = 6;
+    private const int LargestAtlas = 160;
 
     private readonly byte[]? fontFile;
-    private readonly HashSet<int> codepoints = [];
-    private bool atlasStale = true;
-    private Font font;
-    private bool loaded;
+    private readonly Dictionary<int, float> advances = [];
+    private readonly Dictionary<int, GlyphAtlas> atlases = [];
+    private readonly List<int> unmeasured = [];
+    private GlyphAtlas? builtIn;
 
-    private GlyphFont(byte[]? fontFile, int baseSize)
+    private GlyphFont(byte[]? fontFile)
     {
         this.fontFile = fontFile;
-        BaseSize = baseSize;
-        Require(Printable);
+        LineEms = fontFile is null ? 1f : FontTables.LineHeightInEms(fontFile) ?? 1.2f;
     }
-
-    /// <summary>The pixel size glyphs are rasterised at; drawing at other sizes scales them.</summary>
-    public int BaseSize { get; }
 
     /// <summary>False when no font file was found and the built-in Latin font stands in.</summary>
     public bool HasCjkGlyphs => fontFile is not null;
 
-    /// <summary>Loads the system's CJK font, or the built-in font with a warning when there is none.</summary>
-    public static GlyphFont LoadSystemFont(int baseSize = 48)
+    /// <summary>Loads the system's CJK font, or stands in the built-in font with a warning when there is none.</summary>
+    public static GlyphFont LoadSystemFont() => Load(FontLocator.FindCjkFont());
+
+    /// <summary>Loads the font at <paramref name="path"/>; none or an unreadable file gives the built-in font and a warning.</summary>
+    public static GlyphFont Load(string? path)
     {
-        var path = FontLocator.FindCjkFont();
         if (path is null)
         {
             Log.Warning("No font with Chinese glyphs found (install fonts-wqy-zenhei or fonts-noto-cjk); Chinese text will not show");
-            return new GlyphFont(null, baseSize);
+            return new GlyphFont(null);
         }
 
         try
         {
-            return new GlyphFont(TrueTypeCollection.FirstFace(File.ReadAllBytes(path)), baseSize);
+            return new GlyphFont(TrueTypeCollection.FirstFace(File.ReadAllBytes(path)));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning($"Font '{path}' cannot be read ({exception.Message}); Chinese text will not show");
-            return new GlyphFont(null, baseSize);
+            return new GlyphFont(null);
         }
     }
 
-    /// <summary>The font to draw with; rebuilt first if texts asked for new characters.</summary>
-    public Font Font
+    /// <summary>How far the pen moves for <paramref name="text"/> at <paramref name="size"/> pixels; faux bold is a little wider.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold = false)
     {
-        get
-        {
-            if (atlasStale)
-            {
-                Rebuild();
-            }
-
-            return font;
-        }
-    }
-
-    /// <summary>Makes sure every character of <paramref name="text"/> will be in the atlas.</summary>
-    public void Require(string text)
-    {
+        Learn(text);
+        var width = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 32 && codepoints.Add(rune.Value))
-            {
-                atlasStale = true;
-            }
+            width += Advance(rune.Value, size, bold);
         }
+
+        return width;
     }
 
-    public Vector2 Measure(string text, float size, float spacing = 0)
+    /// <summary>The distance between two lines' tops at <paramref name="size"/> (an em size in pixels): the font's own ascent plus descent.</summary>
+    public float LineHeight(float size) => size * LineEms;
+
+    /// <summary>A line's height in ems; glyphs are rasterised at that many times the em size.</summary>
+    internal float LineEms { get; }
+
+    /// <summary>How far one character moves the pen; characters not measured yet count as half a size.</summary>
+    internal float Advance(int codepoint, float size, bool bold) =>
+        ((advances.TryGetValue(codepoint, out var ems) ? ems : 0.5f) * size) + (bold ? BoldOffset(size) : 0);
+
+    /// <summary>Faux bold draws each glyph twice, this far apart.</summary>
+    internal static float BoldOffset(float size) => MathF.Max(1f, size * 0.045f);
+
+    /// <summary>The atlas to draw text of em size <paramref name="size"/> in screen pixels from.</summary>
+    internal GlyphAtlas AtlasFor(float size)
     {
-        Require(text);
-        return Raylib.MeasureTextEx(Font, text, size, spacing);
+        if (fontFile is null)
+        {
+            return builtIn ??= LoadBuiltIn();
+        }
+
+        var pixels = Math.Clamp((int)MathF.Round(size * LineEms), SmallestAtlas, LargestAtlas);
+        if (!atlases.TryGetValue(pixels, out var atlas))
+        {
+            atlas = GlyphAtlas.ForFontFile(fontFile, pixels);
+            atlases.Add(pixels, atlas);
+        }
+
+        return atlas;
+    }
+
+    /// <summary>Measures the characters of <paramref name="text"/> not seen before.</summary>
+    internal void Learn(ReadOnlySpan<char> text)
+    {
+        if (fontFile is null)
+        {
+            builtIn ??= LoadBuiltIn();
+            return;
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!advances.ContainsKey(rune.Value) && !unmeasured.Contains(rune.Value))
+            {
+                unmeasured.Add(rune.Value);
+            }
+        }
+
+        if (unmeasured.Count == 0)
+        {
+            return;
+        }
+
+        var codepoints = unmeasured.ToArray();
+        unmeasured.Clear();
+        GlyphInfo* measured;
+        fixed (byte* file = fontFile)
+        fixed (int* wanted = codepoints)
+        {
+            measured = Raylib.LoadFontData(file, fontFile.Length, MetricSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            advances[codepoints[i]] = measured is null ? 0.5f : (float)measured[i].AdvanceX / MetricSize * LineEms;
+        }
+
+        if (measured is not null)
+        {
+            Raylib.UnloadFontData(measured, codepoints.Length);
+        }
     }
 
     public void Dispose()
     {
-        if (loaded && fontFile is not null)
+        foreach (var atlas in atlases.Values)
         {
-            Raylib.UnloadFont(font);
+            atlas.Dispose();
         }
 
-        loaded = false;
+        atlases.Clear();
+        builtIn = null;
     }
 
-    private void Rebuild()
+    private GlyphAtlas LoadBuiltIn()
     {
-        atlasStale = false;
-        if (fontFile is null)
+        var font = Raylib.GetFontDefault();
+        for (var i = 0; i < font.GlyphCount; i++)
         {
-            font = Raylib.GetFontDefault();
-            loaded = true;
-            return;
+            // The built-in font keeps one pixel between glyphs instead of an advance.
+            advances[font.Glyphs[i].Value] = (font.Recs[i].Width + 1) / font.BaseSize * LineEms;
         }
 
-        var wanted = codepoints.ToArray();
-        var rebuilt = Raylib.LoadFontFromMemory(".ttf", fontFile, BaseSize, wanted, wanted.Length);
-        if (rebuilt.GlyphCount == 0 || rebuilt.Texture.Id == 0)
-        {
-            Log.Warning("The CJK font could not be rasterised; falling back to the built-in font");
-            font = Raylib.GetFontDefault();
-            return;
-        }
-
-        if (loaded)
-        {
-            Raylib.UnloadFont(font);
-        }
-
-        Raylib.SetTextureFilter(rebuilt.Texture, TextureFilter.Bilinear);
-        font = rebuilt;
-        loaded = true;
+        return GlyphAtlas.ForDefaultFont();
     }
+
 }

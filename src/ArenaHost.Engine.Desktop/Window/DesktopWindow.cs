@@ -6,6 +6,9 @@ namespace ArenaHost.Engine.Desktop.Window;
 /// <summary>The native window (one per process): opening it, its size and focus, closing, and saving what it shows.</summary>
 public sealed class DesktopWindow : IDisposable
 {
+    /// <summary>Frames a second the window aims for unless the game asks for another rate.</summary>
+    public const int DefaultFrameRate = 60;
+
     private bool open;
 
     private DesktopWindow() => open = true;
@@ -27,7 +30,7 @@ public sealed class DesktopWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Opens the window at 60 frames a second; none, with a log line, when it cannot be opened.</summary>
+    /// <summary>Opens the window at <see cref="DefaultFrameRate"/> frames a second; none, with a log line, when it cannot be opened.</summary>
     public static DesktopWindow? Open(int width, int height, string title)
     {
         if (IsOpen)
@@ -51,7 +54,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(DefaultFrameRate);
         IsOpen = true;
         return new DesktopWindow();
     }

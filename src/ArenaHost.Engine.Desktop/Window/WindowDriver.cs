@@ -11,6 +11,8 @@ public sealed class WindowDriver(GameEngine engine, DesktopWindow window)
     /// <summary>Longer frames (a stall, a breakpoint) count as this long.</summary>
     private const float MaximumDeltaTime = 1f / 3f;
 
+    private int frameRate = DesktopWindow.DefaultFrameRate;
+
     /// <summary>Called before each frame to hand the window's input to the engine.</summary>
     public Action<GameEngine>? FeedInput { get; init; }
 
@@ -36,6 +38,7 @@ public sealed class WindowDriver(GameEngine engine, DesktopWindow window)
             }
 
             engine.Screen.Resize(window.Width, window.Height);
+            FollowTargetFrameRate();
             FeedInput?.Invoke(engine);
             var delta = frame == 1 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaximumDeltaTime);
             var last = frames is { } limit && frame >= limit;
@@ -54,5 +57,16 @@ public sealed class WindowDriver(GameEngine engine, DesktopWindow window)
         }
 
         return engine.ExitCode;
+    }
+
+    /// <summary>The game may ask for another frame rate at any time; zero or less means the default.</summary>
+    private void FollowTargetFrameRate()
+    {
+        var wanted = engine.Screen.TargetFrameRate > 0 ? engine.Screen.TargetFrameRate : DesktopWindow.DefaultFrameRate;
+        if (wanted != frameRate)
+        {
+            frameRate = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
     }
 }

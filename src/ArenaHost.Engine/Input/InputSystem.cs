@@ -6,7 +6,7 @@ namespace ArenaHost.Engine.Input;
 
 /// <summary>
 /// Keys, mouse buttons, pointer position, wheel, typed text and touches. The window (or a test)
-/// feeds raw events between frames; at the start of each frame they become that frame's state:
+/// feeds raw events between frames, on the main thread; at the start of each frame they become that frame's state:
 /// held, down this frame, up this frame. Screen positions are pixels with the origin at the
 /// bottom-left corner of the screen and y pointing up, like the world cameras' screen points;
 /// a window whose events come with a top-left origin passes (x, screen height − y).

@@ -5,6 +5,7 @@ using ArenaHost.Engine.Tests.Support;
 using ArenaHost.Engine.Tests.World;
 using ArenaHost.Engine.Timing;
 using ArenaHost.Engine.Tweens;
+using ArenaHost.Engine.UI;
 
 namespace ArenaHost.Engine.Tests.Tweens;
 
@@ -194,6 +195,28 @@ public class TweenTests : EngineTest
         Assert.NotNull(maker.Made);
         Assert.Equal(0.25f, maker.Made.Elapsed);
         VectorAssert.Close(new Vector3(3, 0, 0), target.LocalPosition);
+    }
+
+    [Fact]
+    public void A_window_fades_in_and_grows_together_on_unscaled_time_while_the_game_is_stopped()
+    {
+        var window = new SceneObject("window", typeof(RectTransform), typeof(CanvasGroup));
+        var group = window.GetComponent<CanvasGroup>()!;
+        group.Alpha = 0;
+        window.Transform.LocalScale = Vector3.Zero;
+        Time.TimeScale = 0;
+        var shown = -1;
+
+        window.Transform.ScaleTo(1, 0.5f).SetUnscaledTime().OnComplete(() => shown = Time.FrameCount);
+        group.FadeTo(1, 0.5f).SetUnscaledTime();
+        Step();
+        var halfway = group.Alpha;
+        Step();
+
+        Assert.Equal(0.75f, halfway, 0.001f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(Vector3.One, window.Transform.LocalScale);
+        Assert.Equal(2, shown);
     }
 
     [Fact]

@@ -69,6 +69,18 @@ public class DrawListTests : UITest
     }
 
     [Fact]
+    public void A_graphic_hands_its_material_to_the_renderer()
+    {
+        var overlay = NewElement<Image>("HollowMask", canvas, 0, 0, 800, 600);
+        overlay.Material = new ArenaHost.Engine.World.Material("hole");
+        overlay.Material.SetFloat("_Slider", 0.5f);
+
+        var quad = UI.BuildDrawList().Commands[0];
+
+        Assert.Equal(0.5f, quad.Material!.GetFloat("_Slider"));
+    }
+
+    [Fact]
     public void An_outline_draws_four_offset_copies_in_its_colour_before_the_graphic()
     {
         var image = NewElement<Image>("imgIcon", canvas, 10, 10, 20, 20);

@@ -1,6 +1,7 @@
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI.Graphics;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.UI.Drawing;
 
@@ -58,16 +59,16 @@ internal sealed class DrawListBuilder : ICanvasVisitor
 
     public void Backdrop(IUIBackdrop backdrop, in UIWalkState state) => backdrop.Emit(this, state);
 
-    public void AddQuad(in ScreenQuad quad, Rect uv, Color color, Texture? texture)
+    public void AddQuad(in ScreenQuad quad, Rect uv, Color color, Texture? texture, Material? material)
     {
         if (color.A > 0)
         {
-            List.Add(new UIDrawCommand { Kind = UIDrawCommandKind.Quad, Quad = quad, Uv = uv, Color = color, Texture = texture });
+            List.Add(new UIDrawCommand { Kind = UIDrawCommandKind.Quad, Quad = quad, Uv = uv, Color = color, Texture = texture, Material = material });
         }
     }
 
     /// <summary>A plain quad, for carets and selection marks.</summary>
-    public void AddQuad(in ScreenQuad quad, Color color) => AddQuad(quad, WholeTexture, color, null);
+    public void AddQuad(in ScreenQuad quad, Color color) => AddQuad(quad, WholeTexture, color, null, null);
 
     public void AddText(in ScreenQuad box, string text, float fontSize, bool bold, Color color)
     {

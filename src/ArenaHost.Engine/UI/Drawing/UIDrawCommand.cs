@@ -1,5 +1,6 @@
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.UI.Drawing;
 
@@ -22,6 +23,9 @@ public readonly struct UIDrawCommand
 
     /// <summary>The quad's texture; none for a plain colour.</summary>
     public Texture? Texture { get; init; }
+
+    /// <summary>The graphic's material, for renderers that apply its properties; none for plain drawing.</summary>
+    public Material? Material { get; init; }
 
     public string? Text { get; init; }
 

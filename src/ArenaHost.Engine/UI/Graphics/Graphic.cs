@@ -2,6 +2,7 @@ using System.Numerics;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI.Drawing;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.UI.Graphics;
 
@@ -15,6 +16,9 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Whether pointers hit this graphic (and through it the controls it belongs to).</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A material whose properties the renderer applies (a screen effect such as a hole overlay); none draws plainly.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>The colour a control's transition multiplies in: pressed, disabled, a toggle's mark hidden.</summary>
     public Color TintColor { get; internal set; } = Color.White;

@@ -114,7 +114,7 @@ public sealed class Image : Graphic, ILayoutElement
         var quad = area == rect.Rect && style.Offset == Vector2.Zero
             ? rect.GetScreenQuad(state.Mapping)
             : state.Mapping.ToScreen(Shifted(area, style.Offset), rect.LocalToWorldMatrix);
-        builder.AddQuad(quad, uv, color, sprite?.Texture);
+        builder.AddQuad(quad, uv, color, sprite?.Texture, Material);
     }
 
     private static Rect UvOf(Sprite sprite)

@@ -32,6 +32,6 @@ public sealed class RawImage : Graphic
         var quad = style.Offset == default
             ? rect.GetScreenQuad(state.Mapping)
             : state.Mapping.ToScreen(Shifted(rect.Rect, style.Offset), rect.LocalToWorldMatrix);
-        builder.AddQuad(quad, UvRect, style.Apply(Color, TintColor, state.Alpha), Texture);
+        builder.AddQuad(quad, UvRect, style.Apply(Color, TintColor, state.Alpha), Texture, Material);
     }
 }

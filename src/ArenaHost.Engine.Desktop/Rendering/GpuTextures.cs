@@ -1,0 +1,115 @@
+using ArenaHost.Engine.Assets;
+using ArenaHost.Engine.Logging;
+using Raylib_cs;
+
+namespace ArenaHost.Engine.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's textures: uploaded on first use, uploaded again when their pixels
+/// change, released once the texture is destroyed. No texture, or one the GPU refused, draws white.
+/// </summary>
+public sealed class GpuTextures : IDisposable
+{
+    private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> uploaded = [];
+
+    /// <summary>The plain white texture untextured shapes are drawn with.</summary>
+    public static uint White => Rlgl.GetTextureIdDefault();
+
+    public int Count => uploaded.Count;
+
+    /// <summary>The GPU texture to draw <paramref name="texture"/> with.</summary>
+    public uint IdOf(Texture? texture)
+    {
+        if (texture is null || texture.IsDestroyed)
+        {
+            return White;
+        }
+
+        if (!entries.TryGetValue(texture, out var entry))
+        {
+            entry = Upload(texture);
+            entries.Add(texture, entry);
+            uploaded.Add(texture);
+        }
+        else if (entry.Version != texture.Version && entry.Id != White)
+        {
+            Update(texture, entry.Id);
+            entry.Version = texture.Version;
+        }
+
+        return entry.Id;
+    }
+
+    /// <summary>Frees the GPU copies of destroyed textures; once a frame.</summary>
+    public void ReleaseDestroyed()
+    {
+        for (var i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var texture = uploaded[i];
+            if (!texture.IsDestroyed)
+            {
+                continue;
+            }
+
+            Unload(entries[texture]);
+            entries.Remove(texture);
+            uploaded[i] = uploaded[^1];
+            uploaded.RemoveAt(uploaded.Count - 1);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Unload(entry);
+        }
+
+        entries.Clear();
+        uploaded.Clear();
+    }
+
+    private static unsafe Entry Upload(Texture texture)
+    {
+        uint id;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        if (id == 0)
+        {
+            Log.Warning($"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded; drawing it white");
+            return new Entry(White, texture.Version);
+        }
+
+        var gpu = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return new Entry(id, texture.Version);
+    }
+
+    private static unsafe void Update(Texture texture, uint id)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            Rlgl.UpdateTexture(id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+        }
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (entry.Id != White)
+        {
+            Rlgl.UnloadTexture(entry.Id);
+        }
+    }
+
+    private sealed class Entry(uint id, int version)
+    {
+        public uint Id { get; } = id;
+
+        public int Version { get; set; } = version;
+    }
+}

@@ -1,0 +1,68 @@
+using ArenaHost.Engine.Desktop.Fonts;
+using ArenaHost.Engine.Desktop.Rendering.UI;
+using ArenaHost.Engine.Desktop.Rendering.World;
+using ArenaHost.Engine.UI;
+using ArenaHost.Engine.UI.Typesetting;
+using Raylib_cs;
+
+namespace ArenaHost.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a whole frame into the window: the world through its cameras, then the UI canvases over
+/// it, with text in the system's CJK font. Dispose it before the window closes.
+/// </summary>
+public sealed class WindowRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GameEngine engine;
+    private readonly GpuTextures textures = new();
+    private readonly QuadBatch batch = new();
+    private readonly GlyphFont font;
+    private readonly WorldRenderer world;
+    private readonly UIRenderer ui;
+    private ITextMeasurer? headlessMeasurer;
+
+    private WindowRenderer(GameEngine engine, GlyphFont font)
+    {
+        this.engine = engine;
+        this.font = font;
+        world = new WorldRenderer(textures, batch);
+        ui = new UIRenderer(textures, batch, new TextPainter(font, batch));
+    }
+
+    public GpuTextures Textures => textures;
+
+    public GlyphFont Font => font;
+
+    /// <summary>Makes a renderer for the open window, sets it on <paramref name="engine"/> and lays the UI out with its font.</summary>
+    public static WindowRenderer Attach(GameEngine engine)
+    {
+        var renderer = new WindowRenderer(engine, GlyphFont.LoadSystemFont());
+        engine.Renderer = renderer;
+        var layout = UISystem.Of(engine);
+        renderer.headlessMeasurer = layout.TextMeasurer;
+        layout.TextMeasurer = new GlyphFontMeasurer(renderer.font);
+        return renderer;
+    }
+
+    public void Render(GameEngine engine)
+    {
+        textures.ReleaseDestroyed();
+        Raylib.ClearBackground(Color.Black);
+        world.Render(engine);
+        ui.Render(engine);
+    }
+
+    /// <summary>Frees the GPU resources and hands the engine back to headless layout.</summary>
+    public void Dispose()
+    {
+        if (engine.Renderer == this)
+        {
+            engine.Renderer = null;
+            UISystem.Of(engine).TextMeasurer = headlessMeasurer!;
+        }
+
+        batch.Dispose();
+        font.Dispose();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace ArenaHost.Engine.Desktop.Tests.Support;
+
+/// <summary>
+/// Real mouse and keyboard events for the window, made by the X server's test extension: they
+/// reach the window the way a player's would. Positions are engine screen points (origin bottom-left).
+/// </summary>
+public sealed partial class XTestInput : IDisposable
+{
+    private const uint WheelDown = 5;
+
+    private readonly nint display;
+
+    public XTestInput()
+    {
+        display = XOpenDisplay(0);
+        if (display == 0)
+        {
+            throw new InvalidOperationException("Cannot connect to the X display");
+        }
+    }
+
+    public void MoveTo(Vector2 screenPoint)
+    {
+        var window = Raylib.GetWindowPosition();
+        XTestFakeMotionEvent(display, -1, (int)(window.X + screenPoint.X), (int)(window.Y + Raylib.GetScreenHeight() - screenPoint.Y), 0);
+        XFlush(display);
+    }
+
+    /// <summary>Presses the left button; release it in a later frame, as the window sees one state change per frame.</summary>
+    public void Press(Vector2 screenPoint)
+    {
+        MoveTo(screenPoint);
+        Button(1, pressed: true);
+    }
+
+    public void Release() => Button(1, pressed: false);
+
+    public void WheelTowardsUser(int notches)
+    {
+        for (var i = 0; i < notches; i++)
+        {
+            Button(WheelDown, pressed: true);
+            Button(WheelDown, pressed: false);
+        }
+    }
+
+    /// <summary>Presses or releases the key of an X key symbol (for letters, their lower-case character).</summary>
+    public void Key(uint keySymbol, bool pressed)
+    {
+        XTestFakeKeyEvent(display, XKeysymToKeycode(display, keySymbol), pressed ? 1 : 0, 0);
+        XFlush(display);
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    private void Button(uint button, bool pressed)
+    {
+        XTestFakeButtonEvent(display, button, pressed ? 1 : 0, 0);
+        XFlush(display);
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, nuint keySymbol);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keyCode, int isPress, nuint delay);
+}
