@@ -94,6 +94,10 @@ public class DelegateTests : LuaTestBase
     public void WrongResultTypeFromAScriptFunctionIsReported()
     {
         var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("Arena.Fixtures.Calculator.Apply(function(x) return 'text' end, 1)"));
-        Assert.Contains("number expected, got string", e.LuaMessage);
+        Assert.Contains("the script function returned a wrong value: number expected, got string", e.LuaMessage);
+
+        Lua.DoString("Arena.Fixtures.Hold.Echo = function(x) return nil end");
+        var direct = Assert.Throws<LuaScriptException>(() => Arena.Fixtures.Hold.Echo!(1));
+        Assert.Contains("number expected, got nil", direct.LuaMessage);
     }
 }
