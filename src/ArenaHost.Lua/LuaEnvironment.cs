@@ -250,13 +250,20 @@ public sealed unsafe class LuaEnvironment : IDisposable
     /// <summary>Checks the calling thread and the state, and frees the references the host dropped meanwhile.</summary>
     internal IntPtr Enter()
     {
+        IntPtr L = state;
+        if (L == IntPtr.Zero || System.Environment.CurrentManagedThreadId != ownerThread || Volatile.Read(ref pendingReleases) != 0)
+            return EnterSlowly();
+        return L;
+    }
+
+    private IntPtr EnterSlowly()
+    {
         if (state == IntPtr.Zero)
             throw new LuaScriptException("the Lua environment was disposed");
         if (System.Environment.CurrentManagedThreadId != ownerThread)
             throw new LuaScriptException(
                 $"script code runs on the main thread only: the Lua environment belongs to thread {ownerThread}, called from thread {System.Environment.CurrentManagedThreadId}");
-        if (Volatile.Read(ref pendingReleases) != 0)
-            ReleaseDropped();
+        ReleaseDropped();
         return state;
     }
 

@@ -41,6 +41,20 @@ public class DelegateTests : LuaTestBase
     }
 
     [Fact]
+    public void ScriptErrorInsideAHostCallbackReachesTheOuterPcall() =>
+        Assert.Equal("false inner", Run("""
+            local ok, e = pcall(Arena.Fixtures.Calculator.Apply, function(x) error('inner') end, 1)
+            return tostring(ok) .. ' ' .. e:match('inner')
+            """));
+
+    [Fact]
+    public void GenericHostObjectsHaveReadableTypeNames()
+    {
+        Lua.SetGlobal("list", new List<int> { 1 });
+        Assert.Contains("List<Int32> has no member 'Nope'", Assert.Throws<LuaScriptException>(() => Lua.DoString("return list.Nope")).LuaMessage);
+    }
+
+    [Fact]
     public void DelegateCalledFromAThreadPoolThreadIsRefused()
     {
         Lua.DoString("Arena.Fixtures.Hold.Callback = function() error('never runs') end");
@@ -80,6 +94,10 @@ public class DelegateTests : LuaTestBase
     public void WrongResultTypeFromAScriptFunctionIsReported()
     {
         var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("Arena.Fixtures.Calculator.Apply(function(x) return 'text' end, 1)"));
-        Assert.Contains("number expected, got string", e.LuaMessage);
+        Assert.Contains("the script function returned a wrong value: number expected, got string", e.LuaMessage);
+
+        Lua.DoString("Arena.Fixtures.Hold.Echo = function(x) return nil end");
+        var direct = Assert.Throws<LuaScriptException>(() => Arena.Fixtures.Hold.Echo!(1));
+        Assert.Contains("number expected, got nil", direct.LuaMessage);
     }
 }

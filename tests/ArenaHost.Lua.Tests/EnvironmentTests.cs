@@ -49,6 +49,22 @@ public class EnvironmentTests : LuaTestBase
     }
 
     [Fact]
+    public void HeldTablesReadAndWriteWithLuaSemantics()
+    {
+        var table = (LuaTable)Lua.DoString("t = setmetatable({ 10, 20 }, { __index = function(_, k) return 'default ' .. k end }) return t")[0]!;
+        var counter = new Arena.Fixtures.Counter();
+
+        table["name"] = "小明";
+        table[3L] = counter;
+
+        Assert.Equal("小明", Run("return t.name"));
+        Assert.Same(counter, table[3L]);
+        Assert.Equal(20L, table[2L]);
+        Assert.Equal("default missing", table["missing"]);
+        Assert.Equal(3L, table.Length);
+    }
+
+    [Fact]
     public void CallGlobalLooksTheFunctionUpAtEachCall()
     {
         Assert.Empty(Lua.CallGlobal("OnEvent", 1));

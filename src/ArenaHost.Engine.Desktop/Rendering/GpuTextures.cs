@@ -8,7 +8,7 @@ namespace ArenaHost.Engine.Desktop.Rendering;
 /// The GPU copies of the engine's textures: uploaded on first use, uploaded again when their pixels
 /// change, released once the texture is destroyed. No texture, or one the GPU refused, draws white.
 /// </summary>
-public sealed class GpuTextures : IDisposable
+internal sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> uploaded = [];

@@ -13,7 +13,7 @@ namespace ArenaHost.Engine.Desktop.Rendering;
 /// </summary>
 public sealed class WindowRenderer : IFrameRenderer, IDisposable
 {
-    private readonly GameEngine engine;
+    private readonly GameEngine owner;
     private readonly GpuTextures textures = new();
     private readonly QuadBatch batch = new();
     private readonly GlyphFont font;
@@ -23,13 +23,11 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     private WindowRenderer(GameEngine engine, GlyphFont font)
     {
-        this.engine = engine;
+        owner = engine;
         this.font = font;
         world = new WorldRenderer(textures, batch);
         ui = new UIRenderer(textures, batch, new TextPainter(font, batch));
     }
-
-    public GpuTextures Textures => textures;
 
     public GlyphFont Font => font;
 
@@ -55,10 +53,10 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     /// <summary>Frees the GPU resources and hands the engine back to headless layout.</summary>
     public void Dispose()
     {
-        if (engine.Renderer == this)
+        if (owner.Renderer == this)
         {
-            engine.Renderer = null;
-            UISystem.Of(engine).TextMeasurer = headlessMeasurer!;
+            owner.Renderer = null;
+            UISystem.Of(owner).TextMeasurer = headlessMeasurer!;
         }
 
         batch.Dispose();

@@ -64,6 +64,9 @@ internal sealed class DelegateBridge(LuaEnvironment env)
 
     public void Clear() => made.Clear();
 
+    private static LuaScriptException ResultError(ArgumentMismatchException e) =>
+        new($"the script function returned a wrong value: {e.Detail}");
+
     /// <summary>
     /// Compiles, per delegate type, a factory whose delegates push their arguments typed, call the
     /// function under the environment's message handler and read the result typed.
@@ -89,7 +92,13 @@ internal sealed class DelegateBridge(LuaEnvironment env)
         bool returns = invoke.ReturnType != typeof(void);
         call.Add(Expression.Call(env, nameof(LuaEnvironment.ExecuteCall), null, L, top, Expression.Constant(pushed), Expression.Constant(returns ? 1 : 0)));
         if (returns)
-            call.Add(InvokerCompiler.Read(invoke.ReturnType, env, L, Expression.Add(top, Expression.Constant(2))));
+        {
+            var mismatch = Expression.Parameter(typeof(ArgumentMismatchException), "mismatch");
+            call.Add(Expression.TryCatch(
+                InvokerCompiler.Read(invoke.ReturnType, env, L, Expression.Add(top, Expression.Constant(2))),
+                Expression.Catch(mismatch, Expression.Throw(
+                    Expression.Call(typeof(DelegateBridge), nameof(ResultError), null, mismatch), invoke.ReturnType))));
+        }
 
         var body = Expression.Block(
             invoke.ReturnType,

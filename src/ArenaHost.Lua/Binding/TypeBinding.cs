@@ -34,12 +34,13 @@ internal sealed unsafe class TypeBinding
     {
         this.env = env;
         Type = type;
+        DisplayName = TypeNames.Display(type);
         members = TypeMembers.Of(type);
     }
 
     public Type Type { get; }
 
-    private string DisplayName => Type.FullName ?? Type.Name;
+    private string DisplayName { get; }
 
     public void PushMetatable(IntPtr L)
     {

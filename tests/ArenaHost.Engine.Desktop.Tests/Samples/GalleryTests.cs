@@ -16,6 +16,10 @@ public class GalleryTests : WindowScene
     {
         Open(Width, Height);
         var gallery = Gallery.Build();
+        using (var x = new XTestInput())
+        {
+            x.MoveTo(new Vector2(Width - 4, 4)); // no widget under the pointer: every button shows its own state
+        }
 
         var shot = Shoot(frames: 3);
 

@@ -31,7 +31,7 @@ internal sealed class WorldRenderer(GpuTextures textures, QuadBatch batch)
     }
 
     /// <summary>The camera's matrices as OpenGL wants them: one world-to-clip matrix, column vectors.</summary>
-    internal static Matrix4x4 ClipMatrix(WorldDrawList list) => Matrix4x4.Transpose(list.View * list.Projection * DepthToOpenGl);
+    private static Matrix4x4 ClipMatrix(WorldDrawList list) => Matrix4x4.Transpose(list.View * list.Projection * DepthToOpenGl);
 
     private static void Clear(WorldDrawList list, (int X, int Y, int Width, int Height) pixels)
     {
