@@ -50,8 +50,12 @@ public sealed class CsStart : Behaviour
         Directory.CreateDirectory(Define.WRITEABLE_PATH);
         Directory.CreateDirectory(Define.TEMP_PATH);
 
-        var view = SceneObject.FindObjectOfType<FirstLaunchView>()
-            ?? throw new InvalidOperationException("The start-up scene has no FirstLaunchView");
+        if (SceneObject.FindObjectOfType<FirstLaunchView>() is not { } view)
+        {
+            ArenaHost.Engine.Logging.Log.Error("The start-up scene has no FirstLaunchView; the game cannot start");
+            return;
+        }
+
         view.objBg?.SetActive(true);
         view.content?.SetActive(false);
         StartRoutine(FirstLaunchMarkCheck(launched =>

@@ -20,7 +20,6 @@ public sealed class FirstLaunchView : Behaviour
     public Button? btnOk;
     public Text? txtTip;
 
-    [ArenaHost.Engine.Templates.TemplateIgnore]
     public Action? complCallback;
 
     public float prog;
