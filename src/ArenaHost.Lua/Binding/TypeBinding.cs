@@ -128,17 +128,17 @@ internal sealed unsafe class TypeBinding
 
     private NativeCallback Constructor()
     {
-        var paths = members.Constructors.Select(c => InvokerCompiler.ForMethod(c, CallForm.Constructor)).ToList();
+        var constructors = new OverloadSet(DisplayName, [.. members.Constructors.Select(c => InvokerCompiler.ForMethod(c, CallForm.Constructor))]);
         if (Type.IsValueType && !members.Constructors.Any(c => c.GetParameters().Length == 0))
-            return new DelegateCallback(DisplayName, (e, L) => ConstructDefault(e, L, paths));
-        return new OverloadSet(DisplayName, paths);
+            return new DelegateCallback(DisplayName, (e, L) => ConstructDefault(e, L, constructors));
+        return constructors;
     }
 
     /// <summary>A struct without a parameterless constructor still has its zero value: <c>T()</c>.</summary>
-    private int ConstructDefault(LuaEnvironment e, IntPtr L, List<CallPath> paths)
+    private int ConstructDefault(LuaEnvironment e, IntPtr L, OverloadSet constructors)
     {
-        if (LuaApi.lua_gettop(L) > 1 && paths.Count > 0)
-            return new OverloadSet(DisplayName, paths).Invoke(e, L);
+        if (LuaApi.lua_gettop(L) > 1 && members.Constructors.Length > 0)
+            return constructors.Invoke(e, L);
         StackWriter.PushObject(e, L, Activator.CreateInstance(Type));
         return 1;
     }
