@@ -528,15 +528,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_rawset(L, table);
     }
 
-    /// <summary>Stores a copy of the value at the top in the registry table under key, leaving the value.</summary>
-    internal void RawSetCopy(IntPtr L, int tableReference, string key)
-    {
-        LuaApi.PushRegistryValue(L, tableReference);
-        LuaApi.lua_pushvalue(L, -2);
-        SetFieldFromTop(L, LuaApi.lua_absindex(L, -2), key);
-        LuaApi.lua_pop(L, 1);
-    }
-
     /// <summary>Stores a copy of the value at the top in the table at a stack index under key, leaving the value.</summary>
     internal void RawSetCopyAt(IntPtr L, int table, string key)
     {

@@ -25,9 +25,6 @@ public sealed class LuaLeakSnapshot
     /// <summary>Bytes the state used when the snapshot was taken (after a full collection).</summary>
     public long MemoryInUse { get; }
 
-    /// <summary>How many tables were reached.</summary>
-    public int TableCount => tables.Count;
-
     /// <summary>The entry count of the table at a path such as "_G.game.players", or -1 when none was reached there.</summary>
     public int CountAt(string path) => tables.TryGetValue(path, out var entry) ? entry.Count : -1;
 

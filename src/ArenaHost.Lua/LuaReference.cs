@@ -19,8 +19,6 @@ public abstract class LuaReference : IDisposable
     /// <summary>The environment the value lives in.</summary>
     public LuaEnvironment Environment { get; }
 
-    internal int Reference => reference;
-
     /// <summary>Pushes the value on the stack of the (checked) environment.</summary>
     internal void Push(IntPtr L)
     {

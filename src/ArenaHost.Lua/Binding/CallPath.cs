@@ -1,4 +1,3 @@
-using System.Reflection;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Binding;
@@ -6,16 +5,13 @@ namespace ArenaHost.Lua.Binding;
 /// <summary>One overload as scripts call it: the Lua argument positions it expects and its compiled invoker.</summary>
 internal sealed class CallPath
 {
-    public CallPath(MethodBase method, LuaSlot[] slots, Invoker invoke)
+    public CallPath(LuaSlot[] slots, Invoker invoke)
     {
-        Method = method;
         Slots = slots;
         Invoke = invoke;
         MaxArgs = slots.Length > 0 && slots[^1].Kind == LuaSlotKind.Params ? int.MaxValue : slots.Length;
         MinArgs = slots.Count(s => s.Kind is LuaSlotKind.Parameter or LuaSlotKind.Self or LuaSlotKind.TypeArgument or LuaSlotKind.Ignored);
     }
-
-    public MethodBase Method { get; }
 
     public LuaSlot[] Slots { get; }
 

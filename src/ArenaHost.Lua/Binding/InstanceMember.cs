@@ -4,11 +4,9 @@ using ArenaHost.Lua.Interop;
 namespace ArenaHost.Lua.Binding;
 
 /// <summary>What one member name of a host type stands for on its instances; bound parts are filled in on first use.</summary>
-internal sealed class InstanceMember(string name, byte[] nameBytes)
+internal sealed class InstanceMember(string name)
 {
     public string Name { get; } = name;
-
-    public byte[] NameBytes { get; } = nameBytes;
 
     /// <summary>Registry reference of the method's Lua function, or NoRef.</summary>
     public int Method { get; set; } = LuaApi.NoRef;

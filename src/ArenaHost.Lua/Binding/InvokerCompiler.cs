@@ -40,7 +40,7 @@ internal static class InvokerCompiler
             (LuaSlot[] slots, _) = SlotsOf(open, key.Item2, typeArgument: true);
             int typeSlot = Array.FindIndex(slots, s => s.Kind == LuaSlotKind.TypeArgument) + 1;
             CallForm callForm = key.Item2;
-            return new CallPath(open, slots, (env, L, top) =>
+            return new CallPath(slots, (env, L, top) =>
             {
                 Type argument = env.Types.TypeOfTable(L, typeSlot)
                     ?? throw new ArgumentMismatchException(typeSlot, $"type expected, got {StackReader.DescribeValue(L, typeSlot)}");
@@ -164,7 +164,7 @@ internal static class InvokerCompiler
         body.Add(count);
 
         var lambda = Expression.Lambda<Invoker>(Expression.Block(locals, body), method.Name, [Env, State, Top]);
-        return new CallPath(method, slots, lambda.Compile());
+        return new CallPath(slots, lambda.Compile());
     }
 
     private static CallPath CompileGetter(MemberInfo member)
@@ -176,7 +176,7 @@ internal static class InvokerCompiler
             : Expression.Field(instance, (FieldInfo)member);
         var body = Expression.Block(Push(type, value), Expression.Constant(1));
         var lambda = Expression.Lambda<Invoker>(body, "get_" + member.Name, [Env, State, Top]);
-        return new CallPath((member as PropertyInfo)?.GetMethod ?? (MethodBase)typeof(object).GetMethod(nameof(ToString))!, [], lambda.Compile());
+        return new CallPath([], lambda.Compile());
     }
 
     private static CallPath CompileSetter(MemberInfo member)
@@ -202,7 +202,7 @@ internal static class InvokerCompiler
             body = Expression.Assign(target, Read(type, 3));
         }
         var lambda = Expression.Lambda<Invoker>(Expression.Block(body, Expression.Constant(0)), "set_" + member.Name, [Env, State, Top]);
-        return new CallPath((member as PropertyInfo)?.SetMethod ?? (MethodBase)typeof(object).GetMethod(nameof(ToString))!, [], lambda.Compile());
+        return new CallPath([], lambda.Compile());
     }
 
     private static (Type Type, bool IsStatic) Describe(MemberInfo member) => member switch

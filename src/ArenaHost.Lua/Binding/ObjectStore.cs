@@ -12,8 +12,6 @@ internal sealed class ObjectStore
     private readonly Dictionary<object, int> handles = new(ReferenceEqualityComparer.Instance);
     private int next = 1;
 
-    public int Count => handles.Count;
-
     public bool TryGetHandle(object value, out int handle) => handles.TryGetValue(value, out handle);
 
     public int Add(object value)

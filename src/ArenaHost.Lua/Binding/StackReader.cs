@@ -1,4 +1,3 @@
-using System.Text;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Binding;
@@ -145,6 +144,4 @@ internal static unsafe class StackReader
             return LuaApi.lua_isinteger(L, idx) != 0 ? "integer" : "number";
         return LuaApi.TypeName(type);
     }
-
-    public static string Utf8(ReadOnlySpan<byte> bytes) => Encoding.UTF8.GetString(bytes);
 }

@@ -205,7 +205,7 @@ internal sealed unsafe class TypeBinding
 
     private InstanceMember Bind(IntPtr L, string name)
     {
-        var member = new InstanceMember(name, Encoding.UTF8.GetBytes(name));
+        var member = new InstanceMember(name);
         if (InstanceMethods(name) is { } overloads)
         {
             env.PushCallback(L, overloads);

@@ -66,7 +66,6 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition] public static partial nuint lua_rawlen(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial void* lua_touserdata(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial IntPtr lua_topointer(IntPtr L, int idx);
-    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawequal(IntPtr L, int idx1, int idx2);
 
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushnil(IntPtr L);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushnumber(IntPtr L, double n);
@@ -86,7 +85,6 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void lua_rawseti(IntPtr L, int idx, long n);
     [LibraryImport(Library)] public static partial int lua_next(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial void lua_toclose(IntPtr L, int idx);
-    [LibraryImport(Library)] public static partial byte* lua_getupvalue(IntPtr L, int funcindex, int n);
 
     [LibraryImport(Library)] public static partial int lua_pcallk(IntPtr L, int nargs, int nresults, int msgh, IntPtr ctx, IntPtr k);
     [LibraryImport(Library)] public static partial int luaL_loadbufferx(IntPtr L, byte* buff, nuint sz, byte* name, byte* mode);
