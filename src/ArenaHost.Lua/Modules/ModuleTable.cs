@@ -38,6 +38,15 @@ internal sealed class ModuleTable
         return this;
     }
 
+    /// <summary>How a module function fails: it returns nil and the message instead of its results.</summary>
+    public static int Failure(IntPtr L, string message)
+    {
+        LuaApi.lua_settop(L, 0);
+        LuaApi.lua_pushnil(L);
+        LuaApi.PushString(L, message);
+        return 2;
+    }
+
     public LuaTable Build()
     {
         LuaTable table = env.NewTableReference(L, top + 1);

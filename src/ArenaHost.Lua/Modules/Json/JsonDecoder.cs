@@ -17,33 +17,25 @@ internal sealed unsafe class JsonDecoder(JsonTableKinds kinds)
     public int Decode(IntPtr L)
     {
         if (LuaApi.lua_type(L, 1) != LuaApi.TypeString)
-            return Fail(L, $"string expected, got {LuaApi.TypeName(LuaApi.lua_type(L, 1))}");
+            return ModuleTable.Failure(L, $"string expected, got {LuaApi.TypeName(LuaApi.lua_type(L, 1))}");
         LuaApi.lua_settop(L, 1);
         ReadOnlySpan<byte> text = LuaApi.ToBytes(L, 1);
         if (LuaApi.lua_checkstack(L, MaxDepth * 2 + 8) == 0)
-            return Fail(L, "not enough stack space");
+            return ModuleTable.Failure(L, "not enough stack space");
         try
         {
             var reader = new Utf8JsonReader(text, Options);
             if (!reader.Read())
-                return Fail(L, "the text is empty");
+                return ModuleTable.Failure(L, "the text is empty");
             PushValue(L, ref reader);
             if (reader.Read())
-                return Fail(L, $"unexpected text after the value at byte {reader.TokenStartIndex}");
+                return ModuleTable.Failure(L, $"unexpected text after the value at byte {reader.TokenStartIndex}");
             return 1;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            return Fail(L, e.Message);
+            return ModuleTable.Failure(L, e.Message);
         }
-    }
-
-    private static int Fail(IntPtr L, string message)
-    {
-        LuaApi.lua_settop(L, 0);
-        LuaApi.lua_pushnil(L);
-        LuaApi.PushString(L, message);
-        return 2;
     }
 
     private void PushValue(IntPtr L, ref Utf8JsonReader reader)

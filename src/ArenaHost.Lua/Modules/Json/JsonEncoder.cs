@@ -42,10 +42,7 @@ internal sealed unsafe class JsonEncoder(JsonTableKinds kinds)
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            LuaApi.lua_settop(L, 0);
-            LuaApi.lua_pushnil(L);
-            LuaApi.PushString(L, e.Message);
-            return 2;
+            return ModuleTable.Failure(L, e.Message);
         }
     }
 

@@ -60,7 +60,6 @@ public static class LuaProtobuf
     /// <summary>Runs an operation that pushes one result; a failure leaves nil and the message instead.</summary>
     private static int Guard(IntPtr L, Action body)
     {
-        int top = LuaApi.lua_gettop(L);
         try
         {
             body();
@@ -68,10 +67,7 @@ public static class LuaProtobuf
         }
         catch (PbException e)
         {
-            LuaApi.lua_settop(L, top);
-            LuaApi.lua_pushnil(L);
-            LuaApi.PushString(L, e.Message);
-            return 2;
+            return ModuleTable.Failure(L, e.Message);
         }
     }
 
