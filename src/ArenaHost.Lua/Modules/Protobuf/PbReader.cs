@@ -10,8 +10,6 @@ internal ref struct PbReader(ReadOnlySpan<byte> data)
 
     public readonly bool AtEnd => position >= data.Length;
 
-    public readonly int Position => position;
-
     public ulong Varint()
     {
         ulong result = 0;

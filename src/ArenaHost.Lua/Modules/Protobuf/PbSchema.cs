@@ -58,7 +58,7 @@ internal sealed class PbSchema
         string name = prefix + "." + e.Name;
         if (!enums.ContainsKey(name))
             order.Add((name, "enum"));
-        enums[name] = new PbEnum(name, [.. e.Value.Select(v => (v.Name, v.Number))]);
+        enums[name] = new PbEnum([.. e.Value.Select(v => (v.Name, v.Number))]);
     }
 
     private void AddMessage(string prefix, DescriptorProto m, bool proto3)
