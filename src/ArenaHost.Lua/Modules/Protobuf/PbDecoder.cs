@@ -37,9 +37,9 @@ internal sealed class PbDecoder(PbSchema schema)
             {
                 ReadField(L, message, field, table, wire, ref reader, depth);
             }
-            catch (PbException e) when (!e.Message.StartsWith("field '", StringComparison.Ordinal))
+            catch (PbException e) when (!e.NamesField)
             {
-                throw new PbException($"field '{message.FullName[1..]}.{field.Name}': {e.Message}");
+                throw PbException.InField(message, field, e);
             }
         }
     }

@@ -43,9 +43,9 @@ internal sealed class PbEncoder(PbSchema schema)
                 else
                     WriteRepeated(L, field, depth);
             }
-            catch (PbException e) when (!e.Message.StartsWith("field '", StringComparison.Ordinal))
+            catch (PbException e) when (!e.NamesField)
             {
-                throw new PbException($"field '{message.FullName[1..]}.{field.Name}': {e.Message}");
+                throw PbException.InField(message, field, e);
             }
             LuaApi.lua_pop(L, 1);
         }

@@ -46,10 +46,10 @@ internal sealed class PbSchema
         Message(name) ?? throw new PbException($"unknown message type '{name}'");
 
     public PbMessage MessageOf(PbField field) => (PbMessage)(field.Resolved ??= Message(field.TypeName)
-        ?? throw new PbException($"field '{field.Name}': unknown message type '{field.TypeName}'"));
+        ?? throw new PbException($"field '{field.Name}': unknown message type '{field.TypeName}'", namesField: true));
 
     public PbEnum EnumOf(PbField field) => (PbEnum)(field.Resolved ??= Enum(field.TypeName)
-        ?? throw new PbException($"field '{field.Name}': unknown enum type '{field.TypeName}'"));
+        ?? throw new PbException($"field '{field.Name}': unknown enum type '{field.TypeName}'", namesField: true));
 
     public static string Normalize(string name) => name.StartsWith('.') ? name : "." + name;
 
