@@ -95,9 +95,10 @@ internal sealed class PbDecoder(PbSchema schema)
         }
 
         int list = Container(L, table, field);
-        if (field.Type == PbFieldType.Message && schema.MessageOf(field).IsMapEntry)
+        if (field.Type == PbFieldType.Message && schema.MessageOf(field) is { IsMapEntry: true } entry)
         {
-            ReadMapEntry(L, schema.MessageOf(field), Expect(wire, PbWireType.LengthDelimited, ref reader), depth);
+            CheckWire(wire, PbWireType.LengthDelimited);
+            ReadMapEntry(L, entry, reader.LengthDelimited(), depth);
             LuaApi.lua_rawset(L, list);
         }
         else if (wire == PbWireType.LengthDelimited && field.IsScalarNumeric)
@@ -142,9 +143,7 @@ internal sealed class PbDecoder(PbSchema schema)
 
     private void PushValue(IntPtr L, PbField field, PbWireType wire, ref PbReader reader, int depth)
     {
-        PbWireType expected = PbEncoder.WireOf(field.Type);
-        if (wire != expected)
-            throw new PbException($"wire type {(int)wire} where {(int)expected} was expected");
+        CheckWire(wire, PbEncoder.WireOf(field.Type));
         switch (field.Type)
         {
             case PbFieldType.Double:
@@ -204,8 +203,11 @@ internal sealed class PbDecoder(PbSchema schema)
             LuaApi.lua_pushinteger(L, number);
     }
 
-    private static ReadOnlySpan<byte> Expect(PbWireType wire, PbWireType expected, ref PbReader reader) =>
-        wire == expected ? reader.LengthDelimited() : throw new PbException($"wire type {(int)wire} where {(int)expected} was expected");
+    private static void CheckWire(PbWireType wire, PbWireType expected)
+    {
+        if (wire != expected)
+            throw new PbException($"wire type {(int)wire} where {(int)expected} was expected");
+    }
 
     /// <summary>Pushes the list or map table of a repeated field, creating it when absent.</summary>
     private static int Container(IntPtr L, int table, PbField field)

@@ -31,5 +31,9 @@ internal sealed class PbField
     /// <summary>The message or enum type, looked up on first use (it may come from a later load).</summary>
     public object? Resolved { get; set; }
 
-    public bool IsScalarNumeric => Type is not (PbFieldType.String or PbFieldType.Bytes or PbFieldType.Message or PbFieldType.Group);
+    public bool IsScalarNumeric => IsScalarNumericType(Type);
+
+    /// <summary>Numbers, booleans and enums: the types a repeated field may pack.</summary>
+    public static bool IsScalarNumericType(PbFieldType type) =>
+        type is not (PbFieldType.String or PbFieldType.Bytes or PbFieldType.Message or PbFieldType.Group);
 }

@@ -81,7 +81,7 @@ internal sealed class PbSchema
         var type = (PbFieldType)(int)f.Type;
         bool repeated = f.Label == FieldDescriptorProto.Types.Label.Repeated;
         bool realOneof = f.HasOneofIndex && !f.Proto3Optional;
-        bool packable = repeated && type is not (PbFieldType.String or PbFieldType.Bytes or PbFieldType.Message or PbFieldType.Group);
+        bool packable = repeated && PbField.IsScalarNumericType(type);
         bool packed = packable && (f.Options is { HasPacked: true } options ? options.Packed : proto3);
         return new PbField
         {
