@@ -24,6 +24,11 @@ public sealed class FirstLaunchView : Behaviour
 
     public float prog;
 
+    // The view stays behind the game for the whole run once the scripts took over the screen, so
+    // the sentence is formatted again only when the progress moved.
+    private float describedProg = float.NaN;
+    private string description = "";
+
     public void StartFirstLaunch()
     {
         prog = 0;
@@ -59,8 +64,19 @@ public sealed class FirstLaunchView : Behaviour
 
         if (txtDesc is not null)
         {
-            txtDesc.Value = string.Format(CultureInfo.InvariantCulture, ProgressFormat, prog * 100);
+            txtDesc.Value = Description();
         }
+    }
+
+    private string Description()
+    {
+        if (prog != describedProg)
+        {
+            describedProg = prog;
+            description = string.Format(CultureInfo.InvariantCulture, ProgressFormat, prog * 100);
+        }
+
+        return description;
     }
 
     private IEnumerator UnzipLua()
