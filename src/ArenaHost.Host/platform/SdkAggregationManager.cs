@@ -40,29 +40,11 @@ public sealed class SdkAggregationManager : KAVO.SingletonMonoBehavior<SdkAggreg
         CheckPermissions();
     }
 
-    public void InitAll()
-    {
-        foreach (var sdk in allSdk.ToArray())
-        {
-            sdk.Init();
-        }
-    }
+    public void InitAll() => EachSdk(sdk => sdk.Init());
 
-    public void OnPause()
-    {
-        foreach (var sdk in allSdk.ToArray())
-        {
-            sdk.OnPause();
-        }
-    }
+    public void OnPause() => EachSdk(sdk => sdk.OnPause());
 
-    public void OnResume()
-    {
-        foreach (var sdk in allSdk.ToArray())
-        {
-            sdk.OnResume();
-        }
-    }
+    public void OnResume() => EachSdk(sdk => sdk.OnResume());
 
     public void DotLog()
     {
@@ -113,6 +95,15 @@ public sealed class SdkAggregationManager : KAVO.SingletonMonoBehavior<SdkAggreg
         else
         {
             OnResume();
+        }
+    }
+
+    /// <summary>Calls every adapter in registration order, on a copy (an adapter may register another); an error stops the round.</summary>
+    private static void EachSdk(Action<RumoSdkBase> call)
+    {
+        foreach (var sdk in allSdk.ToArray())
+        {
+            call(sdk);
         }
     }
 
