@@ -30,7 +30,7 @@ public sealed class GameEngine : IDisposable
         Clock = new FrameClock();
         Screen = new ScreenState();
         Screen.Resize(Options.ScreenWidth, Options.ScreenHeight);
-        Screen.SetDpi(Options.ScreenDpi);
+        Screen.Dpi = Options.ScreenDpi;
         Behaviours = new BehaviourRunner();
         Hierarchy = new SceneHierarchy();
         Destruction = new DestructionQueue();

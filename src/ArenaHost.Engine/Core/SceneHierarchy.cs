@@ -95,18 +95,6 @@ internal sealed class SceneHierarchy
         return found;
     }
 
-    /// <summary>Every live object, parents before children, roots in order.</summary>
-    public List<SceneObject> AllObjects(bool includeInactive)
-    {
-        var all = new List<SceneObject>();
-        Walk(o =>
-        {
-            all.Add(o);
-            return false;
-        }, includeInactive);
-        return all;
-    }
-
     private SceneObject? First(Func<SceneObject, bool> match, bool includeInactive)
     {
         SceneObject? result = null;
