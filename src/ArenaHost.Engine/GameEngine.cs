@@ -246,7 +246,6 @@ public sealed class GameEngine : IDisposable
         Destruction.Flush();
         Scenes.LoadPending();
         Behaviours.Compact();
-        EachSystem(static s => s.FrameEnd());
     }
 
     private void RunPosted()
