@@ -66,6 +66,30 @@ public class LifecycleTests : EngineTest
         Assert.Null(SceneObject.Find("victim"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_transform_is_not_destroyed_apart_from_its_object(bool immediate)
+    {
+        var target = new SceneObject("target");
+        using var log = Log.Capture();
+
+        if (immediate)
+        {
+            EngineObject.DestroyImmediate(target.Transform);
+        }
+        else
+        {
+            EngineObject.Destroy(target.Transform);
+        }
+
+        Step();
+
+        Assert.False(target.Transform.IsDestroyed);
+        Assert.Same(target, SceneObject.Find("target"));
+        Assert.True(log.Contains("Destroying the transform of 'target' is not allowed", LogLevel.Warning));
+    }
+
     [Fact]
     public void An_inactive_object_wakes_its_behaviours_only_when_activated()
     {
