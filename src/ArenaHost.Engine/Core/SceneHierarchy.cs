@@ -65,14 +65,6 @@ internal sealed class SceneHierarchy
         return found.ToArray();
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive)
-        where T : class
-    {
-        T? result = null;
-        Walk(o => (result = o.GetComponent<T>()) is not null, includeInactive);
-        return result;
-    }
-
     public List<Component> FindObjectsOfType(Type type, bool includeInactive, bool firstOnly)
     {
         var found = new List<Component>();
