@@ -47,11 +47,6 @@ public abstract class EngineSystem
     {
     }
 
-    /// <summary>After end-of-frame routines, destroys and scene loads.</summary>
-    protected internal virtual void FrameEnd()
-    {
-    }
-
     /// <summary>When the engine shuts down.</summary>
     protected internal virtual void Shutdown()
     {

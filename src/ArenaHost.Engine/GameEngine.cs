@@ -30,7 +30,7 @@ public sealed class GameEngine : IDisposable
         Clock = new FrameClock();
         Screen = new ScreenState();
         Screen.Resize(Options.ScreenWidth, Options.ScreenHeight);
-        Screen.SetDpi(Options.ScreenDpi);
+        Screen.Dpi = Options.ScreenDpi;
         Behaviours = new BehaviourRunner();
         Hierarchy = new SceneHierarchy();
         Destruction = new DestructionQueue();
@@ -117,10 +117,10 @@ public sealed class GameEngine : IDisposable
     public T? FindSystem<T>()
         where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
 
+    /// <summary>Adds a system after those of a lower or equal <see cref="EngineSystem.Order"/>.</summary>
     public void AddSystem(EngineSystem system)
     {
-        systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systems.Insert(systems.FindLastIndex(s => s.Order <= system.Order) + 1, system);
         system.Attach(this);
     }
 
@@ -246,7 +246,6 @@ public sealed class GameEngine : IDisposable
         Destruction.Flush();
         Scenes.LoadPending();
         Behaviours.Compact();
-        EachSystem(static s => s.FrameEnd());
     }
 
     private void RunPosted()

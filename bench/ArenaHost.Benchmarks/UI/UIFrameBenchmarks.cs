@@ -68,7 +68,6 @@ public class UIFrameBenchmarks
         input.MoveMouse(new Vector2(300, 500));
         engine.Step(1 / 60f, 3);
         ui = UISystem.Of(engine);
-        ui.BuildDrawList();
         Console.WriteLine($"// UI benchmark scene: {GraphicCount} graphics, {ui.BuildDrawList().Count} draw commands");
     }
 

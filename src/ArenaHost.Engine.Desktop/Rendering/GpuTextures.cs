@@ -11,12 +11,11 @@ namespace ArenaHost.Engine.Desktop.Rendering;
 internal sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> uploaded = [];
 
     /// <summary>The plain white texture untextured shapes are drawn with.</summary>
     public static uint White => Rlgl.GetTextureIdDefault();
 
-    public int Count => uploaded.Count;
+    public int Count => entries.Count;
 
     /// <summary>The GPU texture to draw <paramref name="texture"/> with.</summary>
     public uint IdOf(Texture? texture)
@@ -30,7 +29,6 @@ internal sealed class GpuTextures : IDisposable
         {
             entry = Upload(texture);
             entries.Add(texture, entry);
-            uploaded.Add(texture);
         }
         else if (entry.Version != texture.Version && entry.Id != White)
         {
@@ -44,18 +42,14 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Frees the GPU copies of destroyed textures; once a frame.</summary>
     public void ReleaseDestroyed()
     {
-        for (var i = uploaded.Count - 1; i >= 0; i--)
+        // Removing the current entry does not disturb the enumeration.
+        foreach (var (texture, entry) in entries)
         {
-            var texture = uploaded[i];
-            if (!texture.IsDestroyed)
+            if (texture.IsDestroyed)
             {
-                continue;
+                Unload(entry);
+                entries.Remove(texture);
             }
-
-            Unload(entries[texture]);
-            entries.Remove(texture);
-            uploaded[i] = uploaded[^1];
-            uploaded.RemoveAt(uploaded.Count - 1);
         }
     }
 
@@ -67,7 +61,6 @@ internal sealed class GpuTextures : IDisposable
         }
 
         entries.Clear();
-        uploaded.Clear();
     }
 
     private static unsafe Entry Upload(Texture texture)

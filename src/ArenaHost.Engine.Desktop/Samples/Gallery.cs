@@ -67,10 +67,8 @@ public sealed class Gallery
 
     public Text ChineseLine => widgets.ChineseLine;
 
-    /// <summary>The scroll list of <see cref="RowCount"/> rows; its viewport masks them.</summary>
+    /// <summary>The scroll list of leaderboard rows; its viewport masks them.</summary>
     public ScrollRect ScrollList => list.Scroll;
-
-    public int RowCount => GalleryList.RowCount;
 
     /// <summary>Builds the gallery in the current engine's scene.</summary>
     public static Gallery Build() => new();

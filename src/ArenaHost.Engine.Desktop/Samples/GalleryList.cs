@@ -11,7 +11,7 @@ namespace ArenaHost.Engine.Desktop.Samples;
 /// <summary>The gallery's scroll list: a leaderboard of 50 rows in a masked viewport with a scrollbar.</summary>
 internal sealed class GalleryList
 {
-    public const int RowCount = 50;
+    private const int RowCount = 50;
     private const float RowHeight = 36;
 
     private static readonly string[] Names =
@@ -28,23 +28,22 @@ internal sealed class GalleryList
 
         var viewport = Box("Viewport", panel, 12, 50, 674, 208, Well);
         viewport.SceneObject.AddComponent<Mask>();
-        Viewport = viewport.RectTransform;
-        Content = Element("Content", viewport.Transform, 0, 0, 674, RowCount * RowHeight);
-        Content.AnchorMax = Vector2.One;
-        Content.SizeDelta = new Vector2(0, Content.SizeDelta.Y);
-        var rows = Content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        var content = Element("Content", viewport.Transform, 0, 0, 674, RowCount * RowHeight);
+        content.AnchorMax = Vector2.One;
+        content.SizeDelta = new Vector2(0, content.SizeDelta.Y);
+        var rows = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         rows.ChildControlWidth = true;
         rows.ChildControlHeight = true;
         rows.ChildForceExpandHeight = false;
-        Content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         for (var i = 0; i < RowCount; i++)
         {
-            AddRow(i);
+            AddRow(content, i);
         }
 
         Scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        Scroll.Content = Content;
-        Scroll.Viewport = Viewport;
+        Scroll.Content = content;
+        Scroll.Viewport = viewport.RectTransform;
         Scroll.Horizontal = false;
         Scroll.MovementType = ScrollMovementType.Clamped;
         Scroll.ScrollSensitivity = 36;
@@ -52,10 +51,6 @@ internal sealed class GalleryList
     }
 
     public ScrollRect Scroll { get; }
-
-    public RectTransform Viewport { get; }
-
-    public RectTransform Content { get; }
 
     private static Scrollbar CreateScrollbar(Transform panel)
     {
@@ -69,10 +64,10 @@ internal sealed class GalleryList
         return scrollbar;
     }
 
-    private void AddRow(int index)
+    private static void AddRow(RectTransform content, int index)
     {
         var rank = index + 1;
-        var row = Element($"Row {rank}", Content, 0, 0, 674, RowHeight).SceneObject.AddComponent<Image>();
+        var row = Element($"Row {rank}", content, 0, 0, 674, RowHeight).SceneObject.AddComponent<Image>();
         row.Color = index % 2 == 0 ? Panel : Well;
         row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
         var medal = rank switch { 1 => Gold, 2 => FromHex(0xC9D1DE), 3 => FromHex(0xD08A4E), _ => Muted };

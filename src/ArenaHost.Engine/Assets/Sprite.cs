@@ -27,5 +27,8 @@ public sealed class Sprite : Asset
 
     public Vector2 Size => Region.Size;
 
+    /// <summary>The region as fractions of the texture's size, from its top-left corner: what drawing samples.</summary>
+    internal Rect UvRect => new(Region.X / Texture.Width, Region.Y / Texture.Height, Region.Width / Texture.Width, Region.Height / Texture.Height);
+
     public static Sprite FromTexture(Texture texture) => new(texture.Name, texture);
 }

@@ -14,13 +14,20 @@ public sealed class SilentAudioDevice : IAudioDevice
         return lastVoice;
     }
 
-    public void Stop(int voice) => voices.RemoveAll(v => v.Voice == voice);
+    public void Stop(int voice)
+    {
+        if (IndexOf(voice) is var index and >= 0)
+        {
+            voices.RemoveAt(index);
+        }
+    }
 
     public void SetVolume(int voice, float volume)
     {
     }
 
-    public bool IsPlaying(int voice) => voices.Exists(v => v.Voice == voice);
+    // Asked every frame for every playing source: a plain search, no closure to allocate.
+    public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
 
     public void Update(float deltaTime)
     {
@@ -37,5 +44,18 @@ public sealed class SilentAudioDevice : IAudioDevice
                 voices.RemoveAt(i);
             }
         }
+    }
+
+    private int IndexOf(int voice)
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Voice == voice)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

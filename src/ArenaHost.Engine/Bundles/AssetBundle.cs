@@ -36,10 +36,9 @@ public sealed class AssetBundle : EngineObject
     public static BundleLoadOperation LoadFromFileAsync(string pathOrUrl) => LoadInBackground(() => BundleArchive.OpenFile(pathOrUrl));
 
     /// <summary>Loads a bundle from its bytes (a download, for example).</summary>
-    public static AssetBundle? LoadFromMemory(byte[] data) => Register(BundleArchive.Open(new MemoryStream(data, writable: false), "memory"), Registry);
+    public static AssetBundle? LoadFromMemory(byte[] data) => Register(BundleArchive.OpenBytes(data), Registry);
 
-    public static BundleLoadOperation LoadFromMemoryAsync(byte[] data) =>
-        LoadInBackground(() => BundleArchive.Open(new MemoryStream(data, writable: false), "memory"));
+    public static BundleLoadOperation LoadFromMemoryAsync(byte[] data) => LoadInBackground(() => BundleArchive.OpenBytes(data));
 
     public static AssetBundle[] GetAllLoadedAssetBundles() => [.. Registry.All];
 

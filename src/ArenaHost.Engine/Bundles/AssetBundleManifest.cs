@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Logging;
@@ -70,7 +69,7 @@ public sealed class AssetBundleManifest : Asset
     {
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(json, AssetJson.ReadOptions);
             if (Read(document.RootElement, out var problem) is { } entries)
             {
                 return new AssetBundleManifest(name, entries);
@@ -86,34 +85,22 @@ public sealed class AssetBundleManifest : Asset
         }
     }
 
-    internal static string ToJson(IEnumerable<ManifestEntry> bundles)
+    internal static string ToJson(IEnumerable<ManifestEntry> bundles) => Encoding.UTF8.GetString(AssetJson.Write(json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        json.WriteStartObject();
+        json.WriteStartArray("bundles");
+        foreach (var bundle in bundles)
         {
             json.WriteStartObject();
-            json.WriteStartArray("bundles");
-            foreach (var bundle in bundles)
-            {
-                json.WriteStartObject();
-                json.WriteString("name", bundle.Name);
-                json.WriteString("hash", bundle.Hash.ToString());
-                json.WriteStartArray("dependencies");
-                foreach (var dependency in bundle.Dependencies)
-                {
-                    json.WriteStringValue(dependency);
-                }
-
-                json.WriteEndArray();
-                json.WriteEndObject();
-            }
-
-            json.WriteEndArray();
+            json.WriteString("name", bundle.Name);
+            json.WriteString("hash", bundle.Hash.ToString());
+            AssetJson.WriteNames(json, "dependencies", bundle.Dependencies);
             json.WriteEndObject();
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }));
 
     private static List<ManifestEntry>? Read(JsonElement root, out string? problem)
     {
@@ -142,16 +129,11 @@ public sealed class AssetBundleManifest : Asset
                 return null;
             }
 
-            var dependencies = new List<string>();
-            if (item.TryGetProperty("dependencies", out var needs))
+            var dependencies = item.TryGetProperty("dependencies", out var needs) ? AssetJson.ReadNames(needs) : [];
+            if (dependencies is null)
             {
-                if (needs.ValueKind != JsonValueKind.Array || needs.EnumerateArray().Any(d => d.ValueKind != JsonValueKind.String || d.GetString() is not { Length: > 0 }))
-                {
-                    problem = $"bundle '{name}': \"dependencies\" must be an array of bundle names";
-                    return null;
-                }
-
-                dependencies.AddRange(needs.EnumerateArray().Select(d => d.GetString()!));
+                problem = $"bundle '{name}': \"dependencies\" must be an array of bundle names";
+                return null;
             }
 
             entries.Add(new ManifestEntry(name, hash, dependencies));

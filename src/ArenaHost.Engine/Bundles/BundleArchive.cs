@@ -45,6 +45,9 @@ internal sealed class BundleArchive : IDisposable
         return Open(stream, pathOrUrl);
     }
 
+    /// <summary>Opens a bundle held in memory (a download, for example).</summary>
+    public static BundleArchive? OpenBytes(byte[] data) => Open(new MemoryStream(data, writable: false), "memory");
+
     /// <summary>Reads the archive and checks its index; takes the stream over, and closes it on failure.</summary>
     public static BundleArchive? Open(Stream stream, string source)
     {
@@ -76,10 +79,7 @@ internal sealed class BundleArchive : IDisposable
     {
         lock (zip)
         {
-            using var input = entries[entry].Open();
-            using var bytes = new MemoryStream((int)Math.Min(entries[entry].Length, 1 << 24));
-            input.CopyTo(bytes);
-            return bytes.ToArray();
+            return ReadAll(entries[entry]);
         }
     }
 
@@ -89,6 +89,14 @@ internal sealed class BundleArchive : IDisposable
         {
             zip.Dispose();
         }
+    }
+
+    private static byte[] ReadAll(ZipArchiveEntry entry)
+    {
+        using var input = entry.Open();
+        using var bytes = new MemoryStream((int)Math.Min(entry.Length, 1 << 24));
+        input.CopyTo(bytes);
+        return bytes.ToArray();
     }
 
     private static string? Check(ZipArchive zip, out BundleIndex? index, out ZipArchiveEntry[]? entries)
@@ -103,15 +111,10 @@ internal sealed class BundleArchive : IDisposable
                 return $"no {BundleIndex.EntryName} in the archive";
             }
 
-            using (var input = indexEntry.Open())
-            using (var bytes = new MemoryStream())
+            index = BundleIndex.Parse(ReadAll(indexEntry), out var problem);
+            if (index is null)
             {
-                input.CopyTo(bytes);
-                index = BundleIndex.Parse(bytes.ToArray(), out var problem);
-                if (index is null)
-                {
-                    return $"{BundleIndex.EntryName} is wrong: {problem}";
-                }
+                return $"{BundleIndex.EntryName} is wrong: {problem}";
             }
 
             entries = new ZipArchiveEntry[index.Entries.Count];

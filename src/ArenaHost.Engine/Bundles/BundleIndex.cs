@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using ArenaHost.Engine.Assets;
 
@@ -41,7 +40,7 @@ internal sealed class BundleIndex
     {
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(json, AssetJson.ReadOptions);
             return Read(document.RootElement, out problem);
         }
         catch (JsonException exception)
@@ -70,37 +69,25 @@ internal sealed class BundleIndex
         }
     }
 
-    public byte[] ToJson()
+    public byte[] ToJson() => AssetJson.Write(json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        json.WriteStartObject();
+        json.WriteNumber("format", Format);
+        json.WriteString("name", Name);
+        AssetJson.WriteNames(json, "dependencies", Dependencies);
+        json.WriteStartArray("assets");
+        foreach (var entry in Entries)
         {
             json.WriteStartObject();
-            json.WriteNumber("format", Format);
-            json.WriteString("name", Name);
-            json.WriteStartArray("dependencies");
-            foreach (var dependency in Dependencies)
-            {
-                json.WriteStringValue(dependency);
-            }
-
-            json.WriteEndArray();
-            json.WriteStartArray("assets");
-            foreach (var entry in Entries)
-            {
-                json.WriteStartObject();
-                json.WriteString("name", entry.Name);
-                json.WriteString("entry", entry.Entry);
-                json.WriteString("kind", AssetKinds.ToWord(entry.Kind));
-                json.WriteEndObject();
-            }
-
-            json.WriteEndArray();
+            json.WriteString("name", entry.Name);
+            json.WriteString("entry", entry.Entry);
+            json.WriteString("kind", AssetKinds.ToWord(entry.Kind));
             json.WriteEndObject();
         }
 
-        return buffer.ToArray();
-    }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    });
 
     private static BundleIndex? Read(JsonElement root, out string? problem)
     {
@@ -123,16 +110,11 @@ internal sealed class BundleIndex
             return null;
         }
 
-        var dependencies = new List<string>();
-        if (root.TryGetProperty("dependencies", out var listed))
+        var dependencies = root.TryGetProperty("dependencies", out var listed) ? AssetJson.ReadNames(listed) : [];
+        if (dependencies is null)
         {
-            if (listed.ValueKind != JsonValueKind.Array || listed.EnumerateArray().Any(d => d.ValueKind != JsonValueKind.String || d.GetString() is not { Length: > 0 }))
-            {
-                problem = "\"dependencies\" must be an array of bundle names";
-                return null;
-            }
-
-            dependencies.AddRange(listed.EnumerateArray().Select(d => d.GetString()!));
+            problem = "\"dependencies\" must be an array of bundle names";
+            return null;
         }
 
         if (!root.TryGetProperty("assets", out var assets) || assets.ValueKind != JsonValueKind.Array)

@@ -29,7 +29,7 @@ public abstract class Behaviour : Component, ISlotted
             }
 
             enabled = value;
-            if (!IsDestroyed && SceneObjectOrNull is { ActiveInHierarchy: true })
+            if (!IsDestroyed && SceneObject.ActiveInHierarchy)
             {
                 if (value)
                 {
@@ -48,8 +48,6 @@ public abstract class Behaviour : Component, ISlotted
     internal bool HasStarted => started;
 
     internal BehaviourTraits Traits => BehaviourTraits.Of(GetType());
-
-    private SceneObject? SceneObjectOrNull => IsDestroyed ? null : SceneObject;
 
     /// <summary>Starts a routine that resumes over frames; its first part runs at once.</summary>
     public Routine StartRoutine(IEnumerator body) => StartRoutine(body, null);

@@ -17,8 +17,6 @@ internal sealed class BehaviourRunner
     private List<Behaviour> pendingStart = [];
     private List<Behaviour> starting = [];
 
-    public int ActiveCount => active.Count;
-
     public void Enable(Behaviour behaviour)
     {
         active.Add(behaviour);

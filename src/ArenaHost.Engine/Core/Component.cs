@@ -60,25 +60,10 @@ public abstract class Component : EngineObject
     /// <summary>Ends the component's life: disable and destroy callbacks, then it counts as destroyed.</summary>
     internal virtual void Teardown() => IsDestroyed = true;
 
-    internal override void RequestDestroy()
-    {
-        if (this is Transform)
-        {
-            Logging.Log.Warning($"Destroying the transform of '{Name}' is not allowed; destroy the scene object instead");
-            return;
-        }
-
-        GameEngine.Current.Destruction.Enqueue(this);
-    }
+    internal override void RequestDestroy() => GameEngine.Current.Destruction.Enqueue(this);
 
     internal override void DestroyNow()
     {
-        if (this is Transform)
-        {
-            Logging.Log.Warning($"Destroying the transform of '{Name}' is not allowed; destroy the scene object instead");
-            return;
-        }
-
         sceneObject?.DetachComponent(this);
         Teardown();
     }

@@ -20,7 +20,7 @@ public static class ComponentMessages
                 continue;
             }
 
-            var operation = Methods.GetOrAdd((component.GetType(), method), key => Lookup(key.Item1, key.Item2));
+            var operation = Methods.GetOrAdd((component.GetType(), method), static key => NamedMethods.Find(key.Item1, key.Item2, static _ => true));
             if (operation is null)
             {
                 continue;
@@ -29,12 +29,11 @@ public static class ComponentMessages
             delivered = true;
             try
             {
-                operation.Invoke(component, operation.GetParameters().Length == 0 ? null : [argument]);
+                NamedMethods.Call(operation, component, argument);
             }
             catch (Exception exception)
             {
-                var cause = exception is TargetInvocationException { InnerException: { } inner } ? inner : exception;
-                Log.Exception(cause, $"{component.GetType().Name}.{method} on '{target.Name}': ");
+                Log.Exception(exception, $"{component.GetType().Name}.{method} on '{target.Name}': ");
             }
         }
 
@@ -44,21 +43,5 @@ public static class ComponentMessages
         }
 
         return delivered;
-    }
-
-    private static MethodInfo? Lookup(Type type, string name)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            foreach (var candidate in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (candidate.Name == name && candidate.GetParameters().Length <= 1)
-                {
-                    return candidate;
-                }
-            }
-        }
-
-        return null;
     }
 }

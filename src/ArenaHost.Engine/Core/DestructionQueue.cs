@@ -6,8 +6,6 @@ internal sealed class DestructionQueue
     private List<EngineObject> pending = [];
     private List<EngineObject> flushing = [];
 
-    public bool IsPending(EngineObject target) => pending.Contains(target);
-
     public void Enqueue(EngineObject target)
     {
         if (!pending.Contains(target))

@@ -65,14 +65,6 @@ internal sealed class SceneHierarchy
         return found.ToArray();
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive)
-        where T : class
-    {
-        T? result = null;
-        Walk(o => (result = o.GetComponent<T>()) is not null, includeInactive);
-        return result;
-    }
-
     public List<Component> FindObjectsOfType(Type type, bool includeInactive, bool firstOnly)
     {
         var found = new List<Component>();
@@ -93,18 +85,6 @@ internal sealed class SceneHierarchy
             return false;
         }, includeInactive);
         return found;
-    }
-
-    /// <summary>Every live object, parents before children, roots in order.</summary>
-    public List<SceneObject> AllObjects(bool includeInactive)
-    {
-        var all = new List<SceneObject>();
-        Walk(o =>
-        {
-            all.Add(o);
-            return false;
-        }, includeInactive);
-        return all;
     }
 
     private SceneObject? First(Func<SceneObject, bool> match, bool includeInactive)

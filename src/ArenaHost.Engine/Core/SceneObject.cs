@@ -67,7 +67,7 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>The first component of type T in the loaded objects (inactive ones too when asked).</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class => GameEngine.Current.Hierarchy.FindObjectOfType<T>(includeInactive);
+        where T : class => FindObjectOfType(typeof(T), includeInactive) as T;
 
     public static Component? FindObjectOfType(Type type, bool includeInactive = false) =>
         GameEngine.Current.Hierarchy.FindObjectsOfType(type, includeInactive, firstOnly: true).FirstOrDefault();

@@ -247,6 +247,11 @@ public class Transform : Component
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    // A transform lives and dies with its scene object.
+    internal override void RequestDestroy() => RefuseDestroy();
+
+    internal override void DestroyNow() => RefuseDestroy();
+
     /// <summary>Copies placement and family from the transform this one replaces (a rect transform replacing a plain one).</summary>
     internal virtual void TakeOver(Transform previous)
     {
@@ -291,6 +296,9 @@ public class Transform : Component
 
     private static Vector3 Divide(Vector3 value, Vector3 by) =>
         new(by.X == 0 ? 0 : value.X / by.X, by.Y == 0 ? 0 : value.Y / by.Y, by.Z == 0 ? 0 : value.Z / by.Z);
+
+    private void RefuseDestroy() =>
+        Logging.Log.Warning($"Destroying the transform of '{Name}' is not allowed; destroy the scene object instead");
 
     private Transform? FindDirectChild(string name)
     {

@@ -23,6 +23,4 @@ public sealed class ScreenState
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
     }
-
-    internal void SetDpi(float dpi) => Dpi = dpi;
 }

@@ -38,8 +38,6 @@ public sealed class Routine
 
     public bool IsDone { get; private set; }
 
-    internal bool WaitsForEndOfFrame => wait == WaitKind.EndOfFrame;
-
     public void Stop()
     {
         if (IsDone)

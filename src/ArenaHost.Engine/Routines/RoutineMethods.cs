@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
 
 namespace ArenaHost.Engine.Routines;
@@ -12,7 +13,7 @@ internal static class RoutineMethods
 
     public static IEnumerator? Invoke(object owner, string name, object? argument)
     {
-        var method = Cache.GetOrAdd((owner.GetType(), name), key => Lookup(key.Item1, key.Item2));
+        var method = Cache.GetOrAdd((owner.GetType(), name), static key => NamedMethods.Find(key.Item1, key.Item2, ReturnsRoutine));
         if (method is null)
         {
             Log.Error($"Routine '{name}' not found on {owner.GetType().Name}");
@@ -21,28 +22,14 @@ internal static class RoutineMethods
 
         try
         {
-            return (IEnumerator?)method.Invoke(owner, method.GetParameters().Length == 0 ? null : [argument]);
+            return (IEnumerator?)NamedMethods.Call(method, owner, argument);
         }
         catch (Exception exception)
         {
-            Log.Exception(exception is TargetInvocationException { InnerException: { } inner } ? inner : exception, $"Routine '{name}': ");
+            Log.Exception(exception, $"Routine '{name}': ");
             return null;
         }
     }
 
-    private static MethodInfo? Lookup(Type type, string name)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            foreach (var candidate in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (candidate.Name == name && typeof(IEnumerator).IsAssignableFrom(candidate.ReturnType) && candidate.GetParameters().Length <= 1)
-                {
-                    return candidate;
-                }
-            }
-        }
-
-        return null;
-    }
+    private static bool ReturnsRoutine(MethodInfo method) => typeof(IEnumerator).IsAssignableFrom(method.ReturnType);
 }

@@ -11,8 +11,6 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(FrameClock clock) => this.clock = clock;
 
-    public int Count => count;
-
     public void Start(Routine routine)
     {
         routine.Advance(State(atEnd: false));

@@ -37,15 +37,27 @@ public static class HtmlColor
     /// <summary>False, with <paramref name="color"/> left clear, when the text is no colour.</summary>
     public static bool TryParse(string? text, out Color color)
     {
+        if (text is null)
+        {
+            color = default;
+            return false;
+        }
+
+        return TryParse(text.AsSpan(), out color);
+    }
+
+    /// <summary>As <see cref="TryParse(string?, out Color)"/>, for a part of a longer text.</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out Color color)
+    {
         color = default;
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return false;
         }
 
         if (text[0] != '#')
         {
-            if (!Names.TryGetValue(text, out var named))
+            if (!Names.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var named))
             {
                 return false;
             }
@@ -54,7 +66,7 @@ public static class HtmlColor
             return true;
         }
 
-        var digits = text.AsSpan(1);
+        var digits = text[1..];
         if (!uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
         {
             return false;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace ArenaHost.Engine.Templates;
 
@@ -46,7 +45,7 @@ internal static class TemplatePath
         }
 
         segments.Reverse();
-        return new StringBuilder().AppendJoin('/', segments).ToString();
+        return string.Join('/', segments);
     }
 
     private static (string Name, int Occurrence) ParseSegment(string segment)

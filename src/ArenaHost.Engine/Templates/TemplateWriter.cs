@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Core;
@@ -23,16 +22,8 @@ internal sealed class TemplateWriter
         this.nodes = nodes;
     }
 
-    public static string Write(string templateName, IReadOnlyList<TemplateNode> nodes)
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            new TemplateWriter(templateName, nodes).WriteNode(json, nodes[0]);
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+    public static string Write(string templateName, IReadOnlyList<TemplateNode> nodes) =>
+        Encoding.UTF8.GetString(AssetJson.Write(json => new TemplateWriter(templateName, nodes).WriteNode(json, nodes[0])));
 
     public void WriteMembers(Utf8JsonWriter json, IReadOnlyList<MemberValue> members)
     {

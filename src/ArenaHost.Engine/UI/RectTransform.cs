@@ -246,21 +246,24 @@ public sealed class RectTransform : Transform
         Resolve();
     }
 
+    /// <summary>Where the two anchors fall in the parent's space.</summary>
+    private (Vector2 Min, Vector2 Max) AnchorSpan()
+    {
+        var parent = ParentRect;
+        return (parent.Min + (parent.Size * anchorMin), parent.Min + (parent.Size * anchorMax));
+    }
+
     /// <summary>The point in the parent's space that the anchored position is measured from.</summary>
     private Vector2 AnchorPoint()
     {
-        var parent = ParentRect;
-        var min = parent.Min + (parent.Size * anchorMin);
-        var max = parent.Min + (parent.Size * anchorMax);
+        var (min, max) = AnchorSpan();
         return min + ((max - min) * pivot);
     }
 
     /// <summary>Recomputes the rectangle and the local position from the anchors, then the children's.</summary>
     private void Resolve()
     {
-        var parent = ParentRect;
-        var min = parent.Min + (parent.Size * anchorMin);
-        var max = parent.Min + (parent.Size * anchorMax);
+        var (min, max) = AnchorSpan();
         var size = max - min + sizeDelta;
         var position = min + ((max - min) * pivot) + anchoredPosition;
         if (position != writtenPosition || position.X != LocalPosition.X || position.Y != LocalPosition.Y)

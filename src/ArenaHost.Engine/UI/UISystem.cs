@@ -1,11 +1,11 @@
 using System.Numerics;
 using ArenaHost.Engine.Core;
-using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.UI.Drawing;
 using ArenaHost.Engine.UI.Events;
 using ArenaHost.Engine.UI.Graphics;
 using ArenaHost.Engine.UI.Layout;
 using ArenaHost.Engine.UI.Typesetting;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.UI;
 
@@ -212,22 +212,7 @@ public sealed class UISystem : EngineSystem
                 continue;
             }
 
-            var components = rect.SceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                var component = components[i];
-                if (component is IRectSizeChangedHandler handler && LayoutUtility.IsRunning(component))
-                {
-                    try
-                    {
-                        handler.OnRectSizeChanged();
-                    }
-                    catch (Exception exception)
-                    {
-                        Log.Exception(exception, $"{component.GetType().Name}.OnRectSizeChanged on '{rect.Name}': ");
-                    }
-                }
-            }
+            HandlerCalls.Notify<IRectSizeChangedHandler, int>(rect.SceneObject, 0, static (h, _) => h.OnRectSizeChanged(), "OnRectSizeChanged");
         }
 
         delivering.Clear();

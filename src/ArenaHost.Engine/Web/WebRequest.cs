@@ -1,4 +1,5 @@
 using System.Text;
+using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Routines;
 
@@ -52,7 +53,7 @@ public sealed class WebRequest : AsyncOperation
     public byte[] Bytes => Response.Bytes;
 
     /// <summary>The body as UTF-8 text, without a byte-order mark.</summary>
-    public string Text => IsDone ? text ??= DecodeText(Bytes) : string.Empty;
+    public string Text => IsDone ? text ??= TextAsset.DecodeText(Bytes) : string.Empty;
 
     private WebResponse Response => IsDone ? response : WebResponse.Pending;
 
@@ -115,9 +116,6 @@ public sealed class WebRequest : AsyncOperation
             // Finished meanwhile.
         }
     }
-
-    private static string DecodeText(byte[] bytes) =>
-        bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3) : Encoding.UTF8.GetString(bytes);
 
     private async Task RunAsync(WebExchange exchange)
     {

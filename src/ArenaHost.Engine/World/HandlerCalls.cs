@@ -3,7 +3,7 @@ using ArenaHost.Engine.Logging;
 
 namespace ArenaHost.Engine.World;
 
-/// <summary>Delivers an engine notice (visibility, trigger contact) to the components of an object that handle it.</summary>
+/// <summary>Delivers an engine notice (visibility, trigger contact, size change) to the components of an object that handle it.</summary>
 internal static class HandlerCalls
 {
     /// <summary>
@@ -22,7 +22,7 @@ internal static class HandlerCalls
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is not THandler handler || component.IsDestroyed || component is Behaviour { IsActiveAndEnabled: false })
+            if (component is not THandler handler || !IsRunning(component))
             {
                 continue;
             }
@@ -37,4 +37,7 @@ internal static class HandlerCalls
             }
         }
     }
+
+    /// <summary>True for a live component that hears notices: behaviours only while they run.</summary>
+    public static bool IsRunning(Component component) => !component.IsDestroyed && component is not Behaviour { IsActiveAndEnabled: false };
 }

@@ -47,9 +47,7 @@ public sealed class SpriteRenderer : Renderer
                 return default;
             }
 
-            var texture = sprite.Texture;
-            var region = sprite.Region;
-            var uv = new Rect(region.X / texture.Width, region.Y / texture.Height, region.Width / texture.Width, region.Height / texture.Height);
+            var uv = sprite.UvRect;
 
             // A flip is a rectangle running backwards along that axis.
             return new Rect(

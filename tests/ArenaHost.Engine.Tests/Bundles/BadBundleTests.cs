@@ -19,6 +19,7 @@ public class BadBundleTests : BundleFixture
         { "entry missing", "lists 'Assets/a.txt' in entry 'assets/a.txt', which the archive lacks" },
         { "unknown kind", "unknown kind \"movie\"" },
         { "asset twice", "asset 'Assets/a.txt' is listed twice" },
+        { "dependencies not names", "\"dependencies\" must be an array of bundle names" },
         { "assets not a list", "\"assets\" must be an array" },
     };
 
@@ -88,6 +89,7 @@ public class BadBundleTests : BundleFixture
             "index format 2" => Zip(("index.json", """{ "format": 2, "name": "bad.ab", "assets": [] }""")),
             "entry missing" => Zip(("index.json", index)),
             "unknown kind" => Zip(("index.json", index.Replace("\"text\"", "\"movie\"", StringComparison.Ordinal)), ("assets/a.txt", "a")),
+            "dependencies not names" => Zip(("index.json", """{ "name": "bad.ab", "dependencies": ["a.ab", ""], "assets": [] }""")),
             "asset twice" => Zip(("index.json", """{ "name": "bad.ab", "assets": [ { "name": "Assets/a.txt" }, { "name": "Assets/a.txt" } ] }""")),
             _ => Zip(("index.json", """{ "name": "bad.ab", "assets": {} }""")),
         };

@@ -66,6 +66,30 @@ public class LifecycleTests : EngineTest
         Assert.Null(SceneObject.Find("victim"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_transform_is_not_destroyed_apart_from_its_object(bool immediate)
+    {
+        var target = new SceneObject("target");
+        using var log = Log.Capture();
+
+        if (immediate)
+        {
+            EngineObject.DestroyImmediate(target.Transform);
+        }
+        else
+        {
+            EngineObject.Destroy(target.Transform);
+        }
+
+        Step();
+
+        Assert.False(target.Transform.IsDestroyed);
+        Assert.Same(target, SceneObject.Find("target"));
+        Assert.True(log.Contains("Destroying the transform of 'target' is not allowed", LogLevel.Warning));
+    }
+
     [Fact]
     public void An_inactive_object_wakes_its_behaviours_only_when_activated()
     {
@@ -178,6 +202,20 @@ public class LifecycleTests : EngineTest
         Assert.Equal("hello", receiver.Received);
     }
 
+    [Fact]
+    public void A_receiver_that_throws_is_logged_with_its_own_exception_and_the_others_still_hear()
+    {
+        var target = new SceneObject("target");
+        target.AddComponent<ThrowingReceiver>();
+        var receiver = target.AddComponent<MessageReceiver>();
+        using var log = Log.Capture();
+
+        target.SendMessage("OnAnswer", "hello");
+
+        Assert.Equal("hello", receiver.Received);
+        Assert.True(log.Contains("ThrowingReceiver.OnAnswer on 'target': System.InvalidOperationException: no hello", LogLevel.Error));
+    }
+
     private static Recorder Add(string name) => new SceneObject(name).AddComponent<Recorder>();
 
     private sealed class MessageReceiver : Behaviour
@@ -185,5 +223,10 @@ public class LifecycleTests : EngineTest
         public string? Received { get; private set; }
 
         private void OnAnswer(string text) => Received = text;
+    }
+
+    private sealed class ThrowingReceiver : Behaviour
+    {
+        private void OnAnswer(string text) => throw new InvalidOperationException($"no {text}");
     }
 }

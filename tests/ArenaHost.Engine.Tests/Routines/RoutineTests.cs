@@ -1,5 +1,6 @@
 using System.Collections;
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Routines;
 using ArenaHost.Engine.Tests.Support;
 using ArenaHost.Engine.Timing;
@@ -151,6 +152,17 @@ public class RoutineTests : EngineTest
         }
     }
 
+    [Fact]
+    public void A_routine_operation_that_throws_is_logged_with_its_own_exception()
+    {
+        using var log = Log.Capture();
+
+        var routine = host.StartRoutine(nameof(Host.Refuse), "now");
+
+        Assert.Null(routine);
+        Assert.True(log.Contains("Routine 'Refuse': System.InvalidOperationException: refused now", LogLevel.Error));
+    }
+
     private static IEnumerator Seconds(float seconds)
     {
         yield return new WaitForSeconds(seconds);
@@ -181,6 +193,8 @@ public class RoutineTests : EngineTest
                 yield return null;
             }
         }
+
+        public IEnumerator Refuse(string when) => throw new InvalidOperationException($"refused {when}");
 
         protected override void LateUpdate() => Late?.Invoke();
     }

@@ -28,7 +28,7 @@ public class CanvasGroupTests : UITest
     {
         group.Alpha = 0.5f;
 
-        var quads = Quads();
+        var quads = DrawCommands(UIDrawCommandKind.Quad);
 
         Assert.Equal([0.4f, 0.5f], quads.Select(q => q.Color.A));
     }
@@ -40,7 +40,7 @@ public class CanvasGroupTests : UITest
 
         Click(new Vector2(20, 20));
 
-        Assert.Empty(Quads());
+        Assert.Empty(DrawCommands(UIDrawCommandKind.Quad));
         Assert.Equal(1, clicks);
     }
 
@@ -67,8 +67,6 @@ public class CanvasGroupTests : UITest
         Click(new Vector2(20, 20));
 
         Assert.Equal(1, clicks);
-        Assert.Equal(1f, Quads()[^1].Color.A);
+        Assert.Equal(1f, DrawCommands(UIDrawCommandKind.Quad)[^1].Color.A);
     }
-
-    private UIDrawCommand[] Quads() => UI.BuildDrawList().Commands.ToArray().Where(c => c.Kind == UIDrawCommandKind.Quad).ToArray();
 }

@@ -22,7 +22,7 @@ public class TextLayoutTests : UITest
     {
         label.Value = "one two three";
 
-        Assert.Equal(["one two", "three"], Runs().Select(r => r.Text));
+        Assert.Equal(["one two", "three"], DrawCommands(UIDrawCommandKind.Text).Select(r => r.Text));
     }
 
     [Fact]
@@ -30,18 +30,18 @@ public class TextLayoutTests : UITest
     {
         label.Value = "首次启动正在解压 abcdefghijkl";
 
-        Assert.Equal(["首次启动正", "在解压", "abcdefghij", "kl"], Runs().Select(r => r.Text));
+        Assert.Equal(["首次启动正", "在解压", "abcdefghij", "kl"], DrawCommands(UIDrawCommandKind.Text).Select(r => r.Text));
     }
 
     [Fact]
     public void Lines_that_do_not_fit_are_left_out_unless_overflow_is_allowed()
     {
         label.Value = "a\nb\nc\nd\ne\nf";
-        var truncated = Runs().Length;
+        var truncated = DrawCommands(UIDrawCommandKind.Text).Length;
         label.VerticalOverflow = VerticalWrapMode.Overflow;
 
         Assert.Equal(5, truncated);
-        Assert.Equal(6, Runs().Length);
+        Assert.Equal(6, DrawCommands(UIDrawCommandKind.Text).Length);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class TextLayoutTests : UITest
         label.Value = "ab\ncdef";
         label.Alignment = alignment;
 
-        var second = Runs()[1];
+        var second = DrawCommands(UIDrawCommandKind.Text)[1];
 
         Assert.Equal(left, second.Quad.TopLeft.X, 3);
         Assert.Equal(blockTop - 12, second.Quad.TopLeft.Y, 3);
@@ -66,7 +66,7 @@ public class TextLayoutTests : UITest
         label.Color = Color.Black;
         label.Value = "to <color=red>me</color> <b>now</b>";
 
-        var runs = Runs();
+        var runs = DrawCommands(UIDrawCommandKind.Text);
 
         Assert.Equal(["to ", "me", " ", "now"], runs.Select(r => r.Text));
         Assert.Equal([Color.Black, Color.Red, Color.Black, Color.Black], runs.Select(r => r.Color));
@@ -87,15 +87,13 @@ public class TextLayoutTests : UITest
     public void A_measurer_from_the_window_changes_the_layout()
     {
         label.Value = "one two three";
-        var before = Runs().Length;
+        var before = DrawCommands(UIDrawCommandKind.Text).Length;
 
         UI.TextMeasurer = new WideMeasurer();
 
         Assert.Equal(2, before);
-        Assert.Equal(3, Runs().Length);
+        Assert.Equal(3, DrawCommands(UIDrawCommandKind.Text).Length);
     }
-
-    private UIDrawCommand[] Runs() => UI.BuildDrawList().Commands.ToArray().Where(c => c.Kind == UIDrawCommandKind.Text).ToArray();
 
     private sealed class WideMeasurer : ArenaHost.Engine.UI.Typesetting.ITextMeasurer
     {

@@ -4,6 +4,7 @@ using ArenaHost.Engine.Input;
 using ArenaHost.Engine.Tests.Support;
 using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Controls;
+using ArenaHost.Engine.UI.Drawing;
 using ArenaHost.Engine.UI.Graphics;
 
 namespace ArenaHost.Engine.Tests.UI;
@@ -49,6 +50,10 @@ public abstract class UITest : EngineTest
         var image = NewElement<Image>(name, parent, x, y, width, height);
         return image.SceneObject.AddComponent<Button>();
     }
+
+    /// <summary>This frame's draw commands of one kind, in drawing order.</summary>
+    protected UIDrawCommand[] DrawCommands(UIDrawCommandKind kind) =>
+        UI.BuildDrawList().Commands.ToArray().Where(c => c.Kind == kind).ToArray();
 
     protected void PointAt(Vector2 at)
     {

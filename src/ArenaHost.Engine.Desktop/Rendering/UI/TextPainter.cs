@@ -9,8 +9,6 @@ namespace ArenaHost.Engine.Desktop.Rendering.UI;
 /// </summary>
 internal sealed class TextPainter(GlyphFont font, QuadBatch batch)
 {
-    public GlyphFont Font => font;
-
     /// <summary>
     /// Draws <paramref name="text"/> at em size <paramref name="size"/> with the top of its line box at
     /// <paramref name="origin"/>; <paramref name="right"/> and <paramref name="down"/> are the

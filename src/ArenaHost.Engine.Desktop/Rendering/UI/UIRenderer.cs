@@ -33,7 +33,7 @@ internal sealed class UIRenderer(GpuTextures textures, QuadBatch batch, TextPain
             {
                 case UIDrawCommandKind.Quad:
                     batch.UseTexture(textures.IdOf(command.Texture));
-                    Quad(command.Quad, command.Uv, ToBytes(command.Color));
+                    Quad(command.Quad, command.Uv, RaylibColor.From(command.Color));
                     break;
                 case UIDrawCommandKind.Text:
                     Text(command);
@@ -50,12 +50,6 @@ internal sealed class UIRenderer(GpuTextures textures, QuadBatch batch, TextPain
         batch.Flush();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private static Raylib_cs.Color ToBytes(Maths.Color color)
-    {
-        var (r, g, b, a) = color.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
     }
 
     private static void Scissor(Rect clip)
@@ -85,7 +79,7 @@ internal sealed class UIRenderer(GpuTextures textures, QuadBatch batch, TextPain
         var box = command.Quad;
         var right = Direction(box.TopLeft, box.TopRight, Vector2.UnitX);
         var down = Direction(box.TopLeft, box.BottomLeft, -Vector2.UnitY);
-        text.Draw(command.Text, box.TopLeft, right, down, command.FontSize, command.Bold, ToBytes(command.Color));
+        text.Draw(command.Text, box.TopLeft, right, down, command.FontSize, command.Bold, RaylibColor.From(command.Color));
     }
 
     private void PushClip(Rect clip)

@@ -68,8 +68,7 @@ internal static class ShapeWriter
                 color = new Color(color.R * light.X, color.G * light.Y, color.B * light.Z, color.A);
             }
 
-            var (r, g, b, a) = color.ToBytes();
-            var bytes = new Raylib_cs.Color(r, g, b, a);
+            var bytes = RaylibColor.From(color);
             var uv = item.UvRect;
             var bottomLeft = new QuadBatch.Corner(center - right - up, uv.X, uv.YMax);
             var bottomRight = new QuadBatch.Corner(center + right - up, uv.XMax, uv.YMax);

@@ -222,10 +222,11 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             Velocity = Vector2.Lerp(Velocity, measured, MathUtil.Clamp01(deltaTime * 10));
         }
 
+        // The bounds are fresh here; the scrollbars and listeners read them as they are.
         if (viewBounds != previousViewBounds || contentBounds != previousContentBounds || content.AnchoredPosition != previousPosition)
         {
             UpdateScrollbars(offset);
-            OnValueChanged.Invoke(NormalizedPosition);
+            OnValueChanged.Invoke(new Vector2(Normalized(0), Normalized(1)));
             previousViewBounds = viewBounds;
             previousContentBounds = contentBounds;
             previousPosition = content.AnchoredPosition;
@@ -363,6 +364,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         UpdateBounds(content);
+        return Normalized(axis);
+    }
+
+    /// <summary>The normalized position along the axis, from the bounds as last measured.</summary>
+    private float Normalized(int axis)
+    {
         var hidden = contentBounds.Size[axis] - viewBounds.Size[axis];
         if (hidden <= EdgeTolerance)
         {
@@ -399,13 +406,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (horizontalScrollbar is not null)
         {
             horizontalScrollbar.Size = contentBounds.Width > 0 ? MathUtil.Clamp01((viewBounds.Width - MathF.Abs(offset.X)) / contentBounds.Width) : 1;
-            horizontalScrollbar.SetValueWithoutNotify(HorizontalNormalizedPosition);
+            horizontalScrollbar.SetValueWithoutNotify(Normalized(0));
         }
 
         if (verticalScrollbar is not null)
         {
             verticalScrollbar.Size = contentBounds.Height > 0 ? MathUtil.Clamp01((viewBounds.Height - MathF.Abs(offset.Y)) / contentBounds.Height) : 1;
-            verticalScrollbar.SetValueWithoutNotify(VerticalNormalizedPosition);
+            verticalScrollbar.SetValueWithoutNotify(Normalized(1));
         }
     }
 
@@ -426,7 +433,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             return;
         }
 
-        listener = axis == 0 ? value => HorizontalNormalizedPosition = value : value => VerticalNormalizedPosition = value;
+        listener = value => SetNormalized(value, axis);
         scrollbar.OnValueChanged.AddListener(listener);
     }
 

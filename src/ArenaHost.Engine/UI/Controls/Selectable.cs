@@ -36,11 +36,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         get => targetGraphic;
         set
         {
-            if (targetGraphic is not null)
-            {
-                targetGraphic.TintColor = Color.White;
-            }
-
+            ClearTint();
             targetGraphic = value;
             RefreshState();
         }
@@ -62,11 +58,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         set
         {
             transition = value;
-            if (targetGraphic is not null)
-            {
-                targetGraphic.TintColor = Color.White;
-            }
-
+            ClearTint();
             RefreshState();
         }
     }
@@ -157,6 +149,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         pointerInside = false;
         pointerDown = false;
         hasSelection = false;
+        ClearTint();
+    }
+
+    /// <summary>Takes the state tint off the target graphic (it is let go, or no longer shows states).</summary>
+    private void ClearTint()
+    {
         if (targetGraphic is not null)
         {
             targetGraphic.TintColor = Color.White;

@@ -37,9 +37,7 @@ internal sealed class TextEditor
     /// <summary>Replaces the whole text with what of <paramref name="text"/> the field accepts; the caret goes to the end.</summary>
     public void SetText(string text)
     {
-        Text = "";
-        Caret = Anchor = 0;
-        Text = Accepted(text, 0);
+        Text = Accepted("", text, 0);
         Caret = Anchor = Text.Length;
     }
 
@@ -63,10 +61,7 @@ internal sealed class TextEditor
     {
         var start = SelectionStart;
         var kept = Text.Remove(start, SelectionEnd - start);
-        var before = Text;
-        Text = kept;
-        var accepted = Accepted(input, start);
-        Text = before;
+        var accepted = Accepted(kept, input, start);
         if (accepted.Length == 0 && !HasSelection)
         {
             return false;
@@ -140,11 +135,11 @@ internal sealed class TextEditor
         return true;
     }
 
-    /// <summary>The characters of <paramref name="input"/> that may go into the text at <paramref name="position"/>, in order.</summary>
-    private string Accepted(string input, int position)
+    /// <summary>The characters of <paramref name="input"/> that may go into <paramref name="text"/> at <paramref name="position"/>, in order.</summary>
+    private string Accepted(string text, string input, int position)
     {
         scratch.Clear();
-        var room = CharacterLimit > 0 ? CharacterLimit - Text.Length : int.MaxValue;
+        var room = CharacterLimit > 0 ? CharacterLimit - text.Length : int.MaxValue;
         foreach (var c in input)
         {
             if (scratch.Length >= room)
@@ -153,7 +148,7 @@ internal sealed class TextEditor
             }
 
             var at = position + scratch.Length;
-            if (Accepts(Text.Insert(position, scratch.ToString()), at, c))
+            if (Accepts(text.Insert(position, scratch.ToString()), at, c))
             {
                 scratch.Append(c);
             }

@@ -1,5 +1,6 @@
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.UI.Events;
 
@@ -56,7 +57,7 @@ public static class ExecuteEvents
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not T handler || !Receives(components[i]))
+            if (components[i] is not T handler || !HandlerCalls.IsRunning(components[i]))
             {
                 continue;
             }
@@ -105,7 +106,7 @@ public static class ExecuteEvents
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T && Receives(components[i]))
+            if (components[i] is T && HandlerCalls.IsRunning(components[i]))
             {
                 return true;
             }
@@ -113,6 +114,4 @@ public static class ExecuteEvents
 
         return false;
     }
-
-    private static bool Receives(Component component) => component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
 }

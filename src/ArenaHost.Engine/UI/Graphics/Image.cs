@@ -99,7 +99,7 @@ public sealed class Image : Graphic, ILayoutElement
     {
         var rect = RectTransform;
         var area = rect.Rect;
-        var uv = sprite is null ? WholeTexture : UvOf(sprite);
+        var uv = sprite?.UvRect ?? WholeTexture;
         if (PreserveAspect && sprite is { Size: { X: > 0, Y: > 0 } })
         {
             area = Fit(area, sprite.Size, rect.Pivot);
@@ -115,13 +115,6 @@ public sealed class Image : Graphic, ILayoutElement
             ? rect.GetScreenQuad(state.Mapping)
             : state.Mapping.ToScreen(Shifted(area, style.Offset), rect.LocalToWorldMatrix);
         builder.AddQuad(quad, uv, color, sprite?.Texture, Material);
-    }
-
-    private static Rect UvOf(Sprite sprite)
-    {
-        var texture = sprite.Texture;
-        var region = sprite.Region;
-        return new Rect(region.X / texture.Width, region.Y / texture.Height, region.Width / texture.Width, region.Height / texture.Height);
     }
 
     private static Rect Fit(Rect area, Vector2 size, Vector2 pivot)

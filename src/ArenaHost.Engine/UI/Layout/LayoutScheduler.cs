@@ -1,5 +1,6 @@
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.UI.Layout;
 
@@ -88,7 +89,7 @@ internal sealed class LayoutScheduler
         var components = rect.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T && LayoutUtility.IsRunning(components[i]))
+            if (components[i] is T && HandlerCalls.IsRunning(components[i]))
             {
                 return true;
             }
@@ -116,7 +117,7 @@ internal sealed class LayoutScheduler
         var components = rect.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ILayoutElement element && LayoutUtility.IsRunning(components[i]))
+            if (components[i] is ILayoutElement element && HandlerCalls.IsRunning(components[i]))
             {
                 if (axis == 0)
                 {
@@ -143,7 +144,7 @@ internal sealed class LayoutScheduler
         {
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is ILayoutController controller && LayoutUtility.IsRunning(components[i]) && (controller is ILayoutSelfController) == (selfFirst == 1))
+                if (components[i] is ILayoutController controller && HandlerCalls.IsRunning(components[i]) && (controller is ILayoutSelfController) == (selfFirst == 1))
                 {
                     if (axis == 0)
                     {

@@ -1,4 +1,4 @@
-using ArenaHost.Engine.Core;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.UI.Layout;
 
@@ -16,8 +16,6 @@ public static class LayoutUtility
     public static float GetFlexibleSize(RectTransform rect, RectAxis axis) =>
         axis == RectAxis.Horizontal ? Property(rect, static e => e.FlexibleWidth, 0) : Property(rect, static e => e.FlexibleHeight, 0);
 
-    internal static bool IsRunning(Component component) => component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
-
     private static float Property(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
     {
         var best = fallback;
@@ -25,7 +23,7 @@ public static class LayoutUtility
         var components = rect.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ILayoutElement element || !IsRunning(components[i]))
+            if (components[i] is not ILayoutElement element || !HandlerCalls.IsRunning(components[i]))
             {
                 continue;
             }

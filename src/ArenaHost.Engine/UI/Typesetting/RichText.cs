@@ -1,5 +1,5 @@
-using System.Globalization;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.Services;
 
 namespace ArenaHost.Engine.UI.Typesetting;
 
@@ -12,33 +12,6 @@ namespace ArenaHost.Engine.UI.Typesetting;
 public static class RichText
 {
     private const int MaxColorDepth = 32;
-
-    private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["aqua"] = Hex(0x00ffff),
-        ["black"] = Hex(0x000000),
-        ["blue"] = Hex(0x0000ff),
-        ["brown"] = Hex(0xa52a2a),
-        ["cyan"] = Hex(0x00ffff),
-        ["darkblue"] = Hex(0x0000a0),
-        ["fuchsia"] = Hex(0xff00ff),
-        ["green"] = Hex(0x008000),
-        ["grey"] = Hex(0x808080),
-        ["gray"] = Hex(0x808080),
-        ["lightblue"] = Hex(0xadd8e6),
-        ["lime"] = Hex(0x00ff00),
-        ["magenta"] = Hex(0xff00ff),
-        ["maroon"] = Hex(0x800000),
-        ["navy"] = Hex(0x000080),
-        ["olive"] = Hex(0x808000),
-        ["orange"] = Hex(0xffa500),
-        ["purple"] = Hex(0x800080),
-        ["red"] = Hex(0xff0000),
-        ["silver"] = Hex(0xc0c0c0),
-        ["teal"] = Hex(0x008080),
-        ["white"] = Hex(0xffffff),
-        ["yellow"] = Hex(0xffff00),
-    };
 
     /// <summary>Splits <paramref name="source"/> into styled spans without the tags; <paramref name="spans"/> is cleared first.</summary>
     public static void Parse(string source, List<TextSpan> spans)
@@ -81,25 +54,16 @@ public static class RichText
         Add(spans, segmentStart, source.Length - segmentStart, colorDepth > 0 ? colors[colorDepth - 1] : null, boldDepth > 0);
     }
 
-    /// <summary>Reads a colour name, #rrggbb or #rrggbbaa.</summary>
+    /// <summary>Reads a colour name, #rrggbb or #rrggbbaa; the short forms #rgb and #rgba stay text in markup.</summary>
     public static bool TryParseColor(ReadOnlySpan<char> text, out Color color)
     {
-        color = default;
-        if (text.Length > 0 && text[0] == '#')
+        if (text.Length > 0 && text[0] == '#' && text.Length is not (7 or 9))
         {
-            var digits = text[1..];
-            if ((digits.Length != 6 && digits.Length != 8)
-                || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
-            {
-                return false;
-            }
-
-            var rgba = digits.Length == 6 ? (value << 8) | 0xff : value;
-            color = Color.FromBytes((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
-            return true;
+            color = default;
+            return false;
         }
 
-        return Named.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out color);
+        return HtmlColor.TryParse(text, out color);
     }
 
     private static bool Applies(Tag tag, int colorDepth, int boldDepth) => tag switch
@@ -162,8 +126,6 @@ public static class RichText
         tag = Tag.ColorOpen;
         return TryParseColor(value, out color);
     }
-
-    private static Color Hex(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     private enum Tag
     {
