@@ -1,5 +1,4 @@
 using ArenaHost.Desktop.CommandLine;
-using ArenaHost.Desktop.Display;
 using ArenaHost.Desktop.Notices;
 using ArenaHost.Desktop.Permissions;
 using ArenaHost.Desktop.Startup;
@@ -97,7 +96,7 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs in the window; <paramref name="until"/> ends the run early (the frame it holds on is the screenshot).</summary>
     public int RunInWindow(Func<bool>? until = null)
     {
-        var started = DateTime.UtcNow;
+        var screenshotBefore = options.ScreenshotPath is { } path ? ScreenshotTarget.LastWritten(path) : null;
         using var window = DesktopWindow.Open(options.Width, options.Height, Title);
         if (window is null)
         {
@@ -119,7 +118,7 @@ public sealed class DesktopGame : IDisposable
         permissions.Prompt = refusals;
         Populate();
         var exitCode = ExitCode(driver.Run(options.Frames, options.ScreenshotPath, until));
-        if (options.ScreenshotPath is { } screenshot && !ScreenshotTarget.WrittenSince(screenshot, started))
+        if (options.ScreenshotPath is { } screenshot && !ScreenshotTarget.WrittenSince(screenshot, screenshotBefore))
         {
             Console.Error.WriteLine($"The screenshot was not written to {Path.GetFullPath(screenshot)}.");
             return exitCode == ExitCodes.Normal ? ExitCodes.ScreenshotNotWritten : exitCode;

@@ -66,7 +66,8 @@ public sealed record ProgramOptions
           5    another running program holds the data folder
           6    the screenshot was asked for and not written
           7    a permission was refused (the game cannot run without it)
-          130  ended by Ctrl+C (SIGINT), 143 ended by SIGTERM; the game quits as usual first
+          130  ended by Ctrl+C (SIGINT), after the game quit as usual
+          143  ended by SIGTERM, after the game quit as usual
           otherwise the code the game quits with (-1, shown as 255, after the unpacking error)
 
         Headless, e.g. on a server or in CI:

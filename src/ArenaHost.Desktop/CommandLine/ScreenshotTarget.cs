@@ -31,7 +31,9 @@ public static class ScreenshotTarget
         }
     }
 
-    /// <summary>True when the file was written at or after <paramref name="since"/> (a file of an earlier run does not count).</summary>
-    public static bool WrittenSince(string path, DateTime since) =>
-        File.Exists(path) && File.GetLastWriteTimeUtc(path) >= since;
+    /// <summary>When the file was last written (none while it is absent): taken before the run, to tell afterwards whether the run wrote it.</summary>
+    public static DateTime? LastWritten(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
+
+    /// <summary>True when the file is there and was written after <paramref name="before"/> was taken.</summary>
+    public static bool WrittenSince(string path, DateTime? before) => LastWritten(path) is { } written && written != before;
 }

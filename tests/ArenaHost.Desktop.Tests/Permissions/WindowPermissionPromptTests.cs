@@ -20,7 +20,7 @@ public class WindowPermissionPromptTests : IDisposable
     {
         engine = NewEngine();
         permissions = engine.GetSystem<PermissionService>();
-        permissions.Prompt = new WindowPermissionPrompt();
+        permissions.Prompt = new WindowPermissionPrompt(() => [Permission]);
     }
 
     public void Dispose()

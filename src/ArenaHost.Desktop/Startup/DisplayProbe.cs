@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace ArenaHost.Desktop.Display;
+namespace ArenaHost.Desktop.Startup;
 
 /// <summary>
 /// Whether the window can be opened, asked before the window library touches the display: on a
