@@ -18,6 +18,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     private readonly HostObjectPusher objects;
     private readonly int anchors;
     private IntPtr state;
+    private IntPtr current;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
@@ -31,6 +32,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         state = LuaApi.luaL_newstate();
         if (state == IntPtr.Zero)
             throw new InvalidOperationException("Lua could not allocate a new state");
+        current = state;
         id = EnvironmentRegistry.Attach(this);
         *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
@@ -44,7 +46,11 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetGlobal("IsNull", new Func<object?, bool>(value => value is null || IsAbsent(value)));
     }
 
-    internal IntPtr State => state;
+    /// <summary>
+    /// The Lua thread host code works on now: the coroutine whose callback is running, else the main
+    /// thread. Calls from a callback run on its thread, so Lua's nesting count carries across every hop.
+    /// </summary>
+    internal IntPtr State => current;
 
     internal int Cookie { get; }
 
@@ -246,7 +252,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             throw new LuaScriptException("the Lua environment cannot be disposed while a script is running in it");
         IntPtr L = state;
         LuaApi.lua_close(L);
-        state = IntPtr.Zero;
+        state = current = IntPtr.Zero;
         EnvironmentRegistry.Detach(id);
         Objects.Clear();
         Delegates.Clear();
@@ -259,7 +265,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     /// <summary>Checks the calling thread and the state, and frees the references the host dropped meanwhile.</summary>
     internal IntPtr Enter()
     {
-        IntPtr L = state;
+        IntPtr L = current;
         if (L == IntPtr.Zero || System.Environment.CurrentManagedThreadId != ownerThread || releases.HasPending)
             return EnterSlowly();
         return L;
@@ -273,7 +279,21 @@ public sealed unsafe class LuaEnvironment : IDisposable
             throw new LuaScriptException(
                 $"script code runs on the main thread only: the Lua environment belongs to thread {ownerThread}, called from thread {System.Environment.CurrentManagedThreadId}");
         releases.ReleaseAll(state);
-        return state;
+        return current;
+    }
+
+    /// <summary>Makes the thread of a starting callback the current one; returns the one to restore.</summary>
+    internal IntPtr EnterCallback(IntPtr L)
+    {
+        IntPtr outer = current;
+        current = L;
+        return outer;
+    }
+
+    internal void LeaveCallback(IntPtr outer)
+    {
+        if (current != IntPtr.Zero)
+            current = outer;
     }
 
     /// <summary>Called from any thread (finalizers included): the reference is freed at the next entry.</summary>
