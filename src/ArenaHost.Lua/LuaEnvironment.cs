@@ -19,6 +19,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
     private readonly int anchors;
     private IntPtr state;
     private IntPtr current;
+    private int callbacks;
+    private bool closing;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
@@ -28,6 +30,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Delegates = new DelegateBridge(this);
         Proxies = new ProxyFactory(this);
         Calls = new CallRunner(this);
+        Warnings = new WarningSink(options.Log);
 
         state = LuaApi.luaL_newstate();
         if (state == IntPtr.Zero)
@@ -36,6 +39,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         id = EnvironmentRegistry.Attach(this);
         *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
+        WarningSink.Install(state, id);
 
         IntPtr L = state;
         script = new BindingScript(L);
@@ -73,6 +77,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal TableAccess Tables { get; }
 
     internal CallRunner Calls { get; }
+
+    internal WarningSink Warnings { get; }
 
     /// <summary>True once disposed: every held function or table is inert from then on.</summary>
     public bool IsDisposed => state == IntPtr.Zero;
@@ -248,10 +254,14 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (state == IntPtr.Zero)
             return;
         Enter();
-        if (Calls.IsRunning)
+        // The close runs every finaliser, and a finaliser may call the host: neither a call, nor a
+        // callback, nor the close itself may be under way, or the state would be freed under it.
+        if (closing)
+            throw new LuaScriptException("the Lua environment cannot be disposed while it is closing");
+        if (Calls.IsRunning || callbacks > 0)
             throw new LuaScriptException("the Lua environment cannot be disposed while a script is running in it");
-        IntPtr L = state;
-        LuaApi.lua_close(L);
+        closing = true;
+        LuaApi.lua_close(state);
         state = current = IntPtr.Zero;
         EnvironmentRegistry.Detach(id);
         Objects.Clear();
@@ -287,11 +297,13 @@ public sealed unsafe class LuaEnvironment : IDisposable
     {
         IntPtr outer = current;
         current = L;
+        callbacks++;
         return outer;
     }
 
     internal void LeaveCallback(IntPtr outer)
     {
+        callbacks--;
         if (current != IntPtr.Zero)
             current = outer;
     }

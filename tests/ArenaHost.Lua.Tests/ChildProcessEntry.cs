@@ -12,6 +12,9 @@ public static class ChildProcessEntry
     /// <summary>What the child prints when the environment still answers after the error.</summary>
     public const string AliveLine = "still alive";
 
+    /// <summary>What the child prints once a host collection and the close ran every finaliser left.</summary>
+    public const string ClosedLine = "closed";
+
     public static int Main(string[] args)
     {
         if (args is not ["run-script", var script, var readOnlyRoot, var writableRoot])
@@ -34,7 +37,9 @@ public static class ChildProcessEntry
             Console.Out.WriteLine(ErrorLine + e.LuaMessage.ReplaceLineEndings(" "));
         }
         Console.Out.WriteLine(Equals(env.DoString("return 1 + 1")[0], 2L) ? AliveLine : "broken");
+        env.FullCollect();
         env.Dispose();
+        Console.Out.WriteLine(ClosedLine);
         return 0;
     }
 }

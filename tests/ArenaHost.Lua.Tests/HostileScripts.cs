@@ -11,6 +11,7 @@ public class HostileScripts
 
     [Theory]
     [InlineData("coroutine_stack.lua", "C stack overflow")]
+    [InlineData("dispose_in_finaliser.lua", "finalisers left for the host")]
     public void EndsInALuaErrorWithTheProcessAlive(string script, string expected)
     {
         string folder = Directory.CreateTempSubdirectory("hostile-").FullName;
@@ -24,6 +25,7 @@ public class HostileScripts
             string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Contains(expected, Assert.Single(lines, l => l.StartsWith(ChildProcessEntry.ErrorLine, StringComparison.Ordinal)));
             Assert.Contains(ChildProcessEntry.AliveLine, lines);
+            Assert.Contains(ChildProcessEntry.ClosedLine, lines);
         }
         finally
         {
