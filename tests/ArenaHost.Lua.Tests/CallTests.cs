@@ -39,6 +39,19 @@ public class CallTests : LuaTestBase
         Assert.Equal(2L, Run("return Arena.Fixtures.Calculator.Next(1)"));
         Assert.Equal(0L, Run("return Arena.Fixtures.Calculator.Next(Arena.Fixtures.Color.Blue)"));
         Assert.Equal(2L, Run("return Arena.Fixtures.Calculator.ToNumber(2)"));
+        Assert.Equal(200L, Run("return Arena.Fixtures.Calculator.Promote(Arena.Fixtures.Rank(200))"));
+        Assert.Equal(-1L, Run("return Arena.Fixtures.Calculator.RankOrNone(nil)"));
+    }
+
+    [Theory]
+    [InlineData("C.Promote(300)", "bad argument #1 to 'Arena.Fixtures.Calculator.Promote' (300 is out of range for Byte)")]
+    [InlineData("C.Promote(-1)", "-1 is out of range for Byte")]
+    [InlineData("C.RankOrNone(256)", "256 is out of range for Byte")]
+    [InlineData("Arena.Fixtures.Rank(300)", "300 is out of range for Byte")]
+    public void IntegersOutsideAnEnumsRangeAreRefused(string chunk, string message)
+    {
+        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("local C = Arena.Fixtures.Calculator " + chunk));
+        Assert.Contains(message, e.LuaMessage);
     }
 
     [Fact]

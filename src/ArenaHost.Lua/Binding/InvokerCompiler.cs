@@ -218,8 +218,9 @@ internal static class InvokerCompiler
     /// <summary>A typed read of the argument in the given slot: primitives directly, anything else through the converter.</summary>
     public static Expression Read(Type type, Expression env, Expression L, Expression slot)
     {
+        // An enum takes the range checks of its underlying integer type: 300 is no byte enum value.
         if (type.IsEnum)
-            return Expression.Convert(Expression.Convert(Reader(nameof(StackReader.ReadInt64), L, slot), Enum.GetUnderlyingType(type)), type);
+            return Expression.Convert(Read(Enum.GetUnderlyingType(type), env, L, slot), type);
         string? reader = Type.GetTypeCode(type) switch
         {
             TypeCode.Boolean => nameof(StackReader.ReadBoolean),

@@ -128,6 +128,8 @@ internal sealed unsafe class TypeBinding
 
     private NativeCallback Constructor()
     {
+        if (Type.IsEnum)
+            return new DelegateCallback(DisplayName, (e, L) => ConvertToEnum(e, L));
         var constructors = new OverloadSet(DisplayName, [.. members.Constructors.Select(c => InvokerCompiler.ForMethod(c, CallForm.Constructor))]);
         if (Type.IsValueType && !members.Constructors.Any(c => c.GetParameters().Length == 0))
             return new DelegateCallback(DisplayName, (e, L) => ConstructDefault(e, L, constructors));
@@ -141,6 +143,20 @@ internal sealed unsafe class TypeBinding
             return constructors.Invoke(e, L);
         StackWriter.PushObject(e, L, Activator.CreateInstance(Type));
         return 1;
+    }
+
+    /// <summary><c>E(n)</c>: the integer as a value of the enum, checked against its underlying type's range.</summary>
+    private int ConvertToEnum(LuaEnvironment e, IntPtr L)
+    {
+        try
+        {
+            LuaApi.lua_pushinteger(L, StackWriter.EnumValue(ValueConverter.ConvertTo(e, L, 2, Type)!));
+            return 1;
+        }
+        catch (ArgumentMismatchException mismatch)
+        {
+            throw new LuaScriptException($"bad argument #1 to '{DisplayName}' ({mismatch.Detail})");
+        }
     }
 
     /// <summary>__index of an instance: (object, key) on the stack.</summary>

@@ -35,7 +35,7 @@ internal static class ValueConverter
 
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsEnum)
-            return Enum.ToObject(type, StackReader.ReadInt64(L, idx));
+            return Enum.ToObject(type, ConvertTo(env, L, idx, Enum.GetUnderlyingType(type))!);
         switch (Type.GetTypeCode(type))
         {
             case TypeCode.Boolean: return StackReader.ReadBoolean(L, idx);

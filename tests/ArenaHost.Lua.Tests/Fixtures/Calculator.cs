@@ -43,6 +43,10 @@ public static class Calculator
 
     public static int ToNumber(Color color) => (int)color;
 
+    public static int Promote(Rank rank) => (int)rank;
+
+    public static int RankOrNone(Rank? rank) => rank is { } r ? (int)r : -1;
+
     public static string TypeName(Type type) => type.FullName!;
 
     public static T Make<T>() where T : new() => new();
