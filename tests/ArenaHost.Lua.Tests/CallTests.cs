@@ -18,8 +18,32 @@ public class CallTests : LuaTestBase
     [InlineData("C.Identity(nil)", null)]
     [InlineData("C.Nothing()", null)]
     [InlineData("C.Add(2.0, 3)", 5L)]
+    [InlineData("C.Over(10/2)", "int 5")]
+    [InlineData("C.Over(2^31 - 1)", "int 2147483647")]
+    [InlineData("C.Over('5')", "string 5")]
+    [InlineData("C.Over(5)", "int 5")]
+    [InlineData("C.Describe(3.0)", "int 3")]
+    [InlineData("C.Pick(Arena.Fixtures.Counter)", "type Counter")]
     public void OverloadsAreChosenByCountAndLuaTypes(string call, object? expected) =>
         Assert.Equal(expected, Run("local C = Arena.Fixtures.Calculator return " + call));
+
+    [Fact]
+    public void EachArgumentSignatureKeepsItsOwnOverload() =>
+        Assert.Equal(string.Join('|', Enumerable.Repeat("int 1|string x|double 1.5|bool True|counter 2|string y|int 3|double 0.5", 2)), Run("""
+            local C, out = Arena.Fixtures.Calculator, {}
+            local args = { 1, 'x', 1.5, true, Arena.Fixtures.Counter(2), 'y', 6/2, 0.5 }
+            for round = 1, 2 do
+                for _, a in ipairs(args) do out[#out + 1] = C.Describe(a) end
+            end
+            return table.concat(out, '|')
+            """));
+
+    [Fact]
+    public void GenericMethodsAreClosedForEachTypeArgument() =>
+        Assert.Equal("Counter1 Widget2 Counter3", Run("""
+            local C, F = Arena.Fixtures.Calculator, Arena.Fixtures
+            return C.NameOf(F.Counter, 1) .. ' ' .. C.NameOf(F.Widget, 2) .. ' ' .. C.NameOf(F.Counter, 3)
+            """));
 
     [Fact]
     public void OutAndRefParametersComeBackAsExtraResults()

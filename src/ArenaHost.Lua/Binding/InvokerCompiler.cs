@@ -32,7 +32,10 @@ internal static class InvokerCompiler
     public static CallPath ForSetter(MemberInfo member) =>
         Cache.GetOrAdd((member, CallForm.Setter, false), key => CompileSetter(key.Item1));
 
-    /// <summary>The call path of a generic method with one type parameter, the type argument passed as a type table.</summary>
+    /// <summary>
+    /// The call path of a generic method with one type parameter, the type argument passed as a type
+    /// table. The method is closed and compiled once per type argument.
+    /// </summary>
     public static CallPath ForGenericMethod(MethodInfo definition, CallForm form) =>
         Cache.GetOrAdd((definition, form, true), key =>
         {
@@ -40,11 +43,15 @@ internal static class InvokerCompiler
             (LuaSlot[] slots, _) = SlotsOf(open, key.Item2, typeArgument: true);
             int typeSlot = Array.FindIndex(slots, s => s.Kind == LuaSlotKind.TypeArgument) + 1;
             CallForm callForm = key.Item2;
+            var closed = new ConcurrentDictionary<Type, CallPath>();
             return new CallPath(slots, (env, L, top) =>
             {
                 Type argument = env.Types.TypeOfTable(L, typeSlot)
                     ?? throw new ArgumentMismatchException(typeSlot, $"type expected, got {StackReader.DescribeValue(L, typeSlot)}");
-                return ForMethod(open.MakeGenericMethod(argument), callForm, typeArgumentSlot: true).Invoke(env, L, top);
+                CallPath path = closed.GetOrAdd(argument,
+                    static (t, generic) => ForMethod(generic.open.MakeGenericMethod(t), generic.callForm, typeArgumentSlot: true),
+                    (open, callForm));
+                return path.Invoke(env, L, top);
             });
         });
 

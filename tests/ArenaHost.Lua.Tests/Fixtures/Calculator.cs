@@ -23,6 +23,14 @@ public static class Calculator
 
     public static string Describe(int a, int b) => $"two {a} {b}";
 
+    public static string Over(int value) => "int " + value;
+
+    public static string Over(string value) => "string " + value;
+
+    public static string Pick<T>() => "generic " + typeof(T).Name;
+
+    public static string Pick(Type type) => "type " + type.Name;
+
     public static int Sum(params int[] values) => values.Sum();
 
     public static string Greet(string name, string greeting = "hello") => greeting + " " + name;
