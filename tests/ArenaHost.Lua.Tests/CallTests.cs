@@ -17,6 +17,7 @@ public class CallTests : LuaTestBase
     [InlineData("C.Count({1, 2, 3})", 3L)]
     [InlineData("C.Identity(nil)", null)]
     [InlineData("C.Nothing()", null)]
+    [InlineData("C.NoCounter()", null)]
     [InlineData("C.Add(2.0, 3)", 5L)]
     [InlineData("C.Over(10/2)", "int 5")]
     [InlineData("C.Over(2^31 - 1)", "int 2147483647")]

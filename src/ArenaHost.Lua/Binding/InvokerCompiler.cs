@@ -284,8 +284,19 @@ internal static class InvokerCompiler
         }
         if (type == typeof(byte[]))
             return Writer(nameof(StackWriter.PushBytes), L, value);
-        return Expression.Call(typeof(StackWriter), nameof(StackWriter.PushObject), null, env, L, Expression.Convert(value, typeof(object)));
+        string pusher = IsPlainHostClass(type) ? nameof(StackWriter.PushHostObject) : nameof(StackWriter.PushObject);
+        return Expression.Call(typeof(StackWriter), pusher, null, env, L, Expression.Convert(value, typeof(object)));
     }
+
+    /// <summary>
+    /// A class whose instances can only be host objects, whatever their run-time type: no string,
+    /// byte array, held Lua value, type, delegate or stand-in for a script table can hide behind it.
+    /// </summary>
+    private static bool IsPlainHostClass(Type type) =>
+        type.IsClass && !type.IsAssignableFrom(typeof(LuaTableProxy))
+        && !SpecialForms.Any(special => special.IsAssignableFrom(type) || type.IsAssignableFrom(special));
+
+    private static readonly Type[] SpecialForms = [typeof(string), typeof(byte[]), typeof(LuaReference), typeof(Type), typeof(Delegate)];
 
     private static Expression Push(Type type, Expression value) => Push(type, value, Env, State);
 

@@ -79,6 +79,8 @@ public static class Calculator
 
     public static string? Nothing() => null;
 
+    public static Counter? NoCounter() => null;
+
     public static int Count(int[] values) => values.Length;
 
     public static ArenaHost.Lua.LuaResults Pair() => new(1, "two");
