@@ -4,7 +4,7 @@ using ArenaHost.Engine.Resources;
 /// <summary>
 /// Tells whether a text contains a banned word of the built-in list "ban_words" (one word a line),
 /// anywhere inside it and exactly per code unit. The list never changes once loaded, so its tree
-/// is built once.
+/// is built once, and again only for another list put into <see cref="sensitiveWordsArray"/>.
 /// </summary>
 public static class SensitiveWordMgr
 {
@@ -14,12 +14,12 @@ public static class SensitiveWordMgr
 
     public static string[]? sensitiveWordsArray;
 
-    private static hashWordNode? root;
+    private static (string[] Words, hashWordNode Root)? tree;
 
     public static bool checkWords(string checkText)
     {
         ArgumentNullException.ThrowIfNull(checkText);
-        hashWordNode tree = Tree();
+        hashWordNode root = Tree();
         // The extra space lets a walk take one more step past the last code unit of the text.
         int length = checkText.Length + 1;
         Span<char> text = length <= 512 ? stackalloc char[length] : new char[length];
@@ -27,7 +27,7 @@ public static class SensitiveWordMgr
         text[^1] = ' ';
         for (int start = 0; start < text.Length; start++)
         {
-            if (tree.Walk(text, start) is not null)
+            if (root.Walk(text, start) is not null)
                 return true;
         }
         return false;
@@ -40,20 +40,25 @@ public static class SensitiveWordMgr
         return checkTexts.Length != 0 && checkWords(checkTexts[0]);
     }
 
+    /// <summary>The tree of the current word list, loading the list first if there is none.</summary>
     private static hashWordNode Tree()
     {
-        if (root is not null)
-            return root;
-        TextAsset asset = BuiltinResources.Load<TextAsset>(ResourceName)
-            ?? throw new InvalidOperationException($"the banned-word list \"{ResourceName}\" could not be loaded");
-        string[] words = asset.Text.Split('\n');
-        var tree = new hashWordNode();
+        if (sensitiveWordsArray is null)
+        {
+            TextAsset asset = BuiltinResources.Load<TextAsset>(ResourceName)
+                ?? throw new InvalidOperationException($"the banned-word list \"{ResourceName}\" could not be loaded");
+            (ta, sensitiveWordsArray) = (asset, asset.Text.Split('\n'));
+        }
+        string[] words = sensitiveWordsArray;
+        if (tree is { } built && ReferenceEquals(built.Words, words))
+            return built.Root;
+        var root = new hashWordNode();
         foreach (string word in words)
         {
             if (word.Length != 0)
-                tree.AddRootNode(word.ToCharArray());
+                root.AddRootNode(word.ToCharArray());
         }
-        (ta, sensitiveWordsArray, root) = (asset, words, tree);
-        return tree;
+        tree = (words, root);
+        return root;
     }
 }
