@@ -12,10 +12,10 @@ public static class LuaEnvSingleton
     /// <summary>The current environment; a new one (every host type reachable, no script state) when there is none.</summary>
     public static LuaEnvironment Instance => instance ??= CreateEnvironment();
 
-    /// <summary>Forgets the environment after a full collection; it is closed at the next frame start.</summary>
+    /// <summary>Forgets the environment (and the host's handles into it) after a full collection; it is closed at the next frame start.</summary>
     public static void destroyEnv()
     {
-        CsMain.Instance.luaEnv = null;
+        CsMain.Instance.ForgetEnvironment();
         if (instance is not { } dropped)
         {
             return;

@@ -158,6 +158,20 @@ public sealed class CsMainTests : ScriptHostTest
     }
 
     [Fact]
+    public void A_failed_restart_calls_nothing_of_the_old_scripts()
+    {
+        StartScripts(("main.lua", "function OnUpdate() XDebug.Log('old scripts called') end"));
+        Install(("main.lua", "function Main() error('main failed') end"));
+
+        Assert.Throws<LuaScriptException>(Host.startGame);
+        Step(2);
+
+        Assert.Null(Host.onLuaUpdate);
+        Assert.False(Logs.Contains("old scripts called"));
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_restart_from_inside_a_script_keeps_running()
     {
         StartScripts(("main.lua", """
