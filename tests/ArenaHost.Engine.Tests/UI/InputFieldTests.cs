@@ -219,14 +219,16 @@ public class InputFieldTests : UITest
     }
 
     [Fact]
-    public void A_field_that_lets_go_of_its_label_no_longer_draws_a_caret_under_it()
+    public void A_field_given_another_label_draws_one_caret_under_the_new_one()
     {
+        var other = NewElement<Text>("Other", field, 50, 0, 240, 40);
         field.CaretBlinkRate = 0;
         Click(Inside);
-        field.TextComponent = null;
+        field.TextComponent = other;
         Step();
 
-        Assert.Equal(-1, IndexOf(UI.BuildDrawList().Commands.ToArray(), field.CaretColor));
+        var caret = Assert.Single(UI.BuildDrawList().Commands.ToArray(), c => c.Kind == UIDrawCommandKind.Quad && c.Color == field.CaretColor);
+        Assert.Equal(150, caret.Quad.BottomLeft.X, 3);
     }
 
     private static int IndexOf(UIDrawCommand[] commands, Color color) =>
