@@ -13,6 +13,9 @@ internal sealed class BundleIndex
     public const string EntryName = "index.json";
     public const int Format = 1;
 
+    /// <summary>The most an index may hold: room for a hundred thousand assets, far below what would exhaust memory.</summary>
+    public const int MaxBytes = 16 << 20;
+
     private readonly Dictionary<string, List<int>>[] lookups =
         [new(StringComparer.OrdinalIgnoreCase), new(StringComparer.OrdinalIgnoreCase), new(StringComparer.OrdinalIgnoreCase)];
 
