@@ -218,7 +218,7 @@ internal sealed unsafe class TypeBinding
             return;
         env.PushBootstrap(L, "held");
         LuaApi.lua_pushvalue(L, 1);
-        env.CallBootstrap(L, 1, 1);
+        env.Calls.ExecutePushed(L, 1, 1);
         bool held = LuaApi.lua_toboolean(L, -1) != 0;
         LuaApi.lua_pop(L, 1);
         if (!held)
