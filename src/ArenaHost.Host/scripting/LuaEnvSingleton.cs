@@ -1,4 +1,3 @@
-using System.Numerics;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
 using ArenaHost.Lua;
@@ -9,7 +8,7 @@ public static class LuaEnvSingleton
     /// <summary>The current environment, or none.</summary>
     public static LuaEnvironment? instance;
 
-    /// <summary>The current environment; a new one (every host type reachable, no script state) when there is none.</summary>
+    /// <summary>The current environment; a new one (the script surface reachable, no script state) when there is none.</summary>
     public static LuaEnvironment Instance => instance ??= CreateEnvironment();
 
     /// <summary>Forgets the environment (and the host's handles into it) after a full collection; it is closed at the next frame start.</summary>
@@ -35,11 +34,7 @@ public static class LuaEnvSingleton
     private static LuaEnvironment CreateEnvironment()
     {
         var env = new LuaEnvironment(new LuaEnvironmentOptions { IsAbsent = value => value is EngineObject { IsDestroyed: true } });
-        env.ExposeAssembly(typeof(GameEngine).Assembly);
-        env.ExposeAssembly(typeof(CsMain).Assembly);
-
-        // The engine's maths types come from the base library; scripts get those, not all of it.
-        env.ExposeTypes(typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion));
+        env.ExposeTypes([.. ScriptSurface.Types]);
 
         // Scripts come only from the host's loader and the built-in modules, never from files or
         // native libraries that happen to lie near the working folder.
