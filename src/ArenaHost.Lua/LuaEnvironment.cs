@@ -2,6 +2,7 @@ using System.Reflection;
 using ArenaHost.Lua.Binding;
 using ArenaHost.Lua.Interop;
 using ArenaHost.Lua.Runtime;
+using ArenaHost.Lua.Sandbox;
 
 namespace ArenaHost.Lua;
 
@@ -46,6 +47,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Tables = new TableAccess(this, script.Getter, script.Setter);
         objects = new HostObjectPusher(this, L, options.IsAbsent);
         anchors = NewTable(L);
+        InstallSandbox(L, new FileRoots(options.ReadOnlyRoot, options.WritableRoot));
         Types.InstallGlobalResolver(L);
         SetGlobal("IsNull", new Func<object?, bool>(value => value is null || IsAbsent(value)));
     }
@@ -401,6 +403,25 @@ public sealed unsafe class LuaEnvironment : IDisposable
         table = LuaApi.lua_absindex(L, table);
         LuaApi.lua_pushvalue(L, -1);
         SetFieldFromTop(L, table, key);
+    }
+
+    private void InstallSandbox(IntPtr L, FileRoots roots)
+    {
+        script.Push(L, "sandbox");
+        PushCallback(L, new DelegateCallback("file check", (env, s) =>
+        {
+            string? path = roots.Resolve(StackReader.ReadString(env, s, 1) ?? "", LuaApi.lua_toboolean(s, 2) != 0, out string reason);
+            LuaApi.lua_settop(s, 0);
+            if (path is not null)
+            {
+                LuaApi.PushString(s, path);
+                return 1;
+            }
+            LuaApi.lua_pushnil(s);
+            LuaApi.PushString(s, reason);
+            return 2;
+        }));
+        Calls.ExecutePushed(L, 1, 0);
     }
 
     private static void PushRawGlobal(IntPtr L, string name)

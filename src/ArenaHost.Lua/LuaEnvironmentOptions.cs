@@ -9,6 +9,12 @@ public sealed class LuaEnvironmentOptions
     /// </summary>
     public Func<object, bool>? IsAbsent { get; init; }
 
+    /// <summary>The folder scripts may read under (besides the writable one); none when null.</summary>
+    public string? ReadOnlyRoot { get; init; }
+
+    /// <summary>The one folder scripts may read and write under; none when null.</summary>
+    public string? WritableRoot { get; init; }
+
     /// <summary>Where errors no caller can catch go (one raised inside a __gc finaliser, a Lua warning); standard error by default.</summary>
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
 }

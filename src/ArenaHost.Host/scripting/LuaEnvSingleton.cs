@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Logging;
 using ArenaHost.Lua;
 
 /// <summary>The one script runtime environment of the process, made on first use and dropped on restart.</summary>
@@ -34,7 +35,14 @@ public static class LuaEnvSingleton
 
     private static LuaEnvironment CreateEnvironment()
     {
-        var env = new LuaEnvironment(new LuaEnvironmentOptions { IsAbsent = value => value is EngineObject { IsDestroyed: true } });
+        // Scripts reach files only under the two roots start-up gave FileUtil (from Define).
+        var env = new LuaEnvironment(new LuaEnvironmentOptions
+        {
+            IsAbsent = value => value is EngineObject { IsDestroyed: true },
+            ReadOnlyRoot = FileUtil.GetReadOnlyPath(""),
+            WritableRoot = FileUtil.GetWritePath(""),
+            Log = Log.Error,
+        });
         env.ExposeAssembly(typeof(GameEngine).Assembly);
         env.ExposeAssembly(typeof(CsMain).Assembly);
 
