@@ -3,6 +3,7 @@ using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Lua;
+using Core.Resource;
 
 /// <summary>The one script runtime environment of the process, made on first use and dropped on restart.</summary>
 public static class LuaEnvSingleton
