@@ -189,10 +189,15 @@ public sealed unsafe class LuaEnvironment : IDisposable
     {
         IntPtr L = Enter();
         int top = LuaApi.lua_gettop(L);
-        PushRawGlobal(L, name);
-        LuaFunction? function = LuaApi.lua_type(L, -1) == LuaApi.TypeFunction ? NewFunctionReference(L, -1) : null;
-        LuaApi.lua_settop(L, top);
-        return function;
+        try
+        {
+            PushGlobal(L, name);
+            return LuaApi.lua_type(L, -1) == LuaApi.TypeFunction ? NewFunctionReference(L, -1) : null;
+        }
+        finally
+        {
+            LuaApi.lua_settop(L, top);
+        }
     }
 
     /// <summary>Calls the global function looked up now; a missing global (or one that is not a function) means no call and no results.</summary>
@@ -201,7 +206,15 @@ public sealed unsafe class LuaEnvironment : IDisposable
         IntPtr L = Enter();
         int top = LuaApi.lua_gettop(L);
         PushHandler(L);
-        PushRawGlobal(L, name);
+        try
+        {
+            PushGlobal(L, name);
+        }
+        catch
+        {
+            LuaApi.lua_settop(L, top);
+            throw;
+        }
         if (LuaApi.lua_type(L, -1) != LuaApi.TypeFunction)
         {
             LuaApi.lua_settop(L, top);
@@ -422,6 +435,14 @@ public sealed unsafe class LuaEnvironment : IDisposable
             return 2;
         }));
         Calls.ExecutePushed(L, 1, 0);
+    }
+
+    /// <summary>Pushes the global as a script's own lookup sees it: a metatable on the globals takes part.</summary>
+    private void PushGlobal(IntPtr L, string name)
+    {
+        LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
+        LuaApi.PushString(L, name);
+        Tables.ProtectedGet(L);
     }
 
     private static void PushRawGlobal(IntPtr L, string name)

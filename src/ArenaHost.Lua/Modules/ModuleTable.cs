@@ -31,6 +31,10 @@ internal sealed class ModuleTable
         return this;
     }
 
+    /// <summary>A part of the public module this host leaves out: calling it raises "... is not available in this host".</summary>
+    public ModuleTable Unavailable(string name) =>
+        Function(name, (_, _) => throw new LuaScriptException($"{module}.{name} is not available in this host"));
+
     /// <summary>A value the caller has just pushed.</summary>
     public ModuleTable ValueFromTop(string name)
     {
