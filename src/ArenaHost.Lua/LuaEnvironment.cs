@@ -33,9 +33,13 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Calls = new CallRunner(this);
         Warnings = new WarningSink(options.Log);
 
-        state = LuaApi.luaL_newstate();
+        Memory = new MemoryBudget(options.MemoryLimit);
+        state = Memory.NewState();
         if (state == IntPtr.Zero)
+        {
+            Memory.Dispose();
             throw new InvalidOperationException("Lua could not allocate a new state");
+        }
         current = state;
         id = EnvironmentRegistry.Attach(this);
         *LuaApi.ExtraSpace(state) = id;
@@ -81,6 +85,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal CallRunner Calls { get; }
 
     internal WarningSink Warnings { get; }
+
+    internal MemoryBudget Memory { get; }
 
     /// <summary>True once disposed: every held function or table is inert from then on.</summary>
     public bool IsDisposed => state == IntPtr.Zero;
@@ -278,6 +284,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         closing = true;
         LuaApi.lua_close(state);
         state = current = IntPtr.Zero;
+        Memory.Dispose();
         EnvironmentRegistry.Detach(id);
         Objects.Clear();
         Delegates.Clear();
@@ -307,20 +314,22 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return current;
     }
 
-    /// <summary>Makes the thread of a starting callback the current one; returns the one to restore.</summary>
-    internal IntPtr EnterCallback(IntPtr L)
+    /// <summary>Makes the thread of a starting callback the current one and lifts the memory limit while managed code runs.</summary>
+    internal CallbackFrame EnterCallback(IntPtr L)
     {
-        IntPtr outer = current;
+        var outer = new CallbackFrame(current, Memory.Enforce(false));
         current = L;
         callbacks++;
         return outer;
     }
 
-    internal void LeaveCallback(IntPtr outer)
+    internal void LeaveCallback(CallbackFrame outer)
     {
         callbacks--;
-        if (current != IntPtr.Zero)
-            current = outer;
+        if (current == IntPtr.Zero)
+            return;
+        current = outer.Thread;
+        Memory.Enforce(outer.LimitEnforced);
     }
 
     /// <summary>Called from any thread (finalizers included): the reference is freed at the next entry.</summary>

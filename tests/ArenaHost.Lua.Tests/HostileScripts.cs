@@ -9,6 +9,7 @@ public class HostileScripts
     {
         ReadOnlyRoot = readOnlyRoot,
         WritableRoot = writableRoot,
+        MemoryLimit = 64L << 20,
     };
 
     [Theory]
@@ -26,6 +27,12 @@ public class HostileScripts
     [InlineData("load_outside.lua", "scripts may read only under the game's folders")]
     [InlineData("binary_chunk_file.lua", "attempt to load a binary chunk")]
     [InlineData("registry.lua", "attempt to call a nil value (field 'getregistry')")]
+    [InlineData("memory_flood.lua", "not enough memory")]
+    [InlineData("memory_string.lua", "not enough memory")]
+    [InlineData("memory_in_host_call.lua", "not enough memory")]
+    [InlineData("memory_host_result.lua", "not enough memory")]
+    [InlineData("nil_key_in_callback.lua", "table index is nil")]
+    [InlineData("nan_key_in_callback.lua", "table index is NaN")]
     public void EndsInALuaErrorWithTheProcessAlive(string script, string expected)
     {
         string folder = Directory.CreateTempSubdirectory("hostile-").FullName;

@@ -43,6 +43,8 @@ public static class LuaEnvSingleton
             ReadOnlyRoot = FileUtil.GetReadOnlyPath(""),
             WritableRoot = FileUtil.GetWritePath(""),
             Log = Log.Error,
+            // What a phone-sized game can give its scripts.
+            MemoryLimit = 256L << 20,
         });
         env.ExposeAssembly(typeof(GameEngine).Assembly);
         env.ExposeAssembly(typeof(CsMain).Assembly);
