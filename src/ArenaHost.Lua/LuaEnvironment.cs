@@ -366,6 +366,13 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal bool IsAbsent(object value) => objects.IsAbsent(value);
 
+    /// <summary>Refuses an object the host reports gone: scripts may still hold a destroyed engine object, but not use it.</summary>
+    internal void EnsurePresent(object value)
+    {
+        if (objects.IsAbsent(value))
+            throw new LuaScriptException($"{value} was destroyed and cannot be used");
+    }
+
     /// <summary>Keeps the string at idx alive for as long as the environment, so its address stays its own.</summary>
     internal void AnchorKey(IntPtr L, int idx)
     {
