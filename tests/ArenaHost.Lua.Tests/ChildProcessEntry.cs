@@ -25,7 +25,10 @@ public static class ChildProcessEntry
 
         var env = new LuaEnvironment(HostileScripts.Options(readOnlyRoot, writableRoot));
         env.ExposeAssembly(typeof(ChildProcessEntry).Assembly);
+        env.RegisterModule("rawset", RawSetProbe.Open);
         Arena.Fixtures.Recursion.Environment = env;
+        env.SetGlobal("READ_ROOT", readOnlyRoot);
+        env.SetGlobal("WRITE_ROOT", writableRoot);
         try
         {
             env.DoString(File.ReadAllBytes(script), "@" + Path.GetFileName(script));

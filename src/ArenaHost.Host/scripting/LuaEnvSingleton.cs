@@ -1,6 +1,8 @@
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Logging;
 using ArenaHost.Lua;
+using Core.Resource;
 
 /// <summary>The one script runtime environment of the process, made on first use and dropped on restart.</summary>
 public static class LuaEnvSingleton
@@ -33,7 +35,16 @@ public static class LuaEnvSingleton
 
     private static LuaEnvironment CreateEnvironment()
     {
-        var env = new LuaEnvironment(new LuaEnvironmentOptions { IsAbsent = value => value is EngineObject { IsDestroyed: true } });
+        // Scripts reach files only under the two roots start-up gave FileUtil (from Define).
+        var env = new LuaEnvironment(new LuaEnvironmentOptions
+        {
+            IsAbsent = value => value is EngineObject { IsDestroyed: true },
+            ReadOnlyRoot = FileUtil.GetReadOnlyPath(""),
+            WritableRoot = FileUtil.GetWritePath(""),
+            Log = Log.Error,
+            // What a phone-sized game can give its scripts.
+            MemoryLimit = 256L << 20,
+        });
         env.ExposeTypes([.. ScriptSurface.Types]);
 
         // Scripts come only from the host's loader and the built-in modules, never from files or

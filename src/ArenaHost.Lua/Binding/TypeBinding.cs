@@ -101,6 +101,8 @@ internal sealed unsafe class TypeBinding
         LuaApi.lua_createtable(L, 0, 8);
         int mt = LuaApi.lua_gettop(L);
         env.SetField(L, mt, "__name", DisplayName);
+        // Scripts see the name, never the table: its __gc called by hand would free a live handle.
+        env.SetField(L, mt, "__metatable", DisplayName);
         env.PushCallback(L, new DelegateCallback(DisplayName, index));
         env.SetFieldFromTop(L, mt, "__index");
         env.PushCallback(L, new DelegateCallback(DisplayName, assign));
