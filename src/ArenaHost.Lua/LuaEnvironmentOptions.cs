@@ -8,4 +8,7 @@ public sealed class LuaEnvironmentOptions
     /// as nil, and the script global <c>IsNull(x)</c> is true for them.
     /// </summary>
     public Func<object, bool>? IsAbsent { get; init; }
+
+    /// <summary>Where errors no caller can catch go (one raised inside a __gc finaliser, a Lua warning); standard error by default.</summary>
+    public Action<string> Log { get; init; } = Console.Error.WriteLine;
 }

@@ -13,14 +13,24 @@ internal static unsafe class CallbackDispatcher
     private static int Dispatch(IntPtr L)
     {
         LuaEnvironment? env = null;
+        IntPtr outer = IntPtr.Zero;
         try
         {
             env = LuaEnvironment.FromState(L);
+            outer = env.EnterCallback(L);
+            // Lua counts nested C calls, but native code between two host frames can be deep: the
+            // machine stack itself decides, well before it runs out.
+            if (!RuntimeHelpers.TryEnsureSufficientExecutionStack())
+                return Fail(L, env, new InsufficientExecutionStackException("C stack overflow"));
             return env.Callbacks[(int)LuaApi.ToInteger(L, LuaApi.UpvalueIndex(1))].Invoke(env, L);
         }
         catch (Exception e)
         {
             return Fail(L, env, e);
+        }
+        finally
+        {
+            env?.LeaveCallback(outer);
         }
     }
 

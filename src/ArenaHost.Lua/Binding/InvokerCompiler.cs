@@ -32,7 +32,10 @@ internal static class InvokerCompiler
     public static CallPath ForSetter(MemberInfo member) =>
         Cache.GetOrAdd((member, CallForm.Setter, false), key => CompileSetter(key.Item1));
 
-    /// <summary>The call path of a generic method with one type parameter, the type argument passed as a type table.</summary>
+    /// <summary>
+    /// The call path of a generic method with one type parameter, the type argument passed as a type
+    /// table. The method is closed and compiled once per type argument.
+    /// </summary>
     public static CallPath ForGenericMethod(MethodInfo definition, CallForm form) =>
         Cache.GetOrAdd((definition, form, true), key =>
         {
@@ -40,11 +43,15 @@ internal static class InvokerCompiler
             (LuaSlot[] slots, _) = SlotsOf(open, key.Item2, typeArgument: true);
             int typeSlot = Array.FindIndex(slots, s => s.Kind == LuaSlotKind.TypeArgument) + 1;
             CallForm callForm = key.Item2;
+            var closed = new ConcurrentDictionary<Type, CallPath>();
             return new CallPath(slots, (env, L, top) =>
             {
                 Type argument = env.Types.TypeOfTable(L, typeSlot)
                     ?? throw new ArgumentMismatchException(typeSlot, $"type expected, got {StackReader.DescribeValue(L, typeSlot)}");
-                return ForMethod(open.MakeGenericMethod(argument), callForm, typeArgumentSlot: true).Invoke(env, L, top);
+                CallPath path = closed.GetOrAdd(argument,
+                    static (t, generic) => ForMethod(generic.open.MakeGenericMethod(t), generic.callForm, typeArgumentSlot: true),
+                    (open, callForm));
+                return path.Invoke(env, L, top);
             });
         });
 
@@ -218,8 +225,9 @@ internal static class InvokerCompiler
     /// <summary>A typed read of the argument in the given slot: primitives directly, anything else through the converter.</summary>
     public static Expression Read(Type type, Expression env, Expression L, Expression slot)
     {
+        // An enum takes the range checks of its underlying integer type: 300 is no byte enum value.
         if (type.IsEnum)
-            return Expression.Convert(Expression.Convert(Reader(nameof(StackReader.ReadInt64), L, slot), Enum.GetUnderlyingType(type)), type);
+            return Expression.Convert(Read(Enum.GetUnderlyingType(type), env, L, slot), type);
         string? reader = Type.GetTypeCode(type) switch
         {
             TypeCode.Boolean => nameof(StackReader.ReadBoolean),
@@ -276,8 +284,19 @@ internal static class InvokerCompiler
         }
         if (type == typeof(byte[]))
             return Writer(nameof(StackWriter.PushBytes), L, value);
-        return Expression.Call(typeof(StackWriter), nameof(StackWriter.PushObject), null, env, L, Expression.Convert(value, typeof(object)));
+        string pusher = IsPlainHostClass(type) ? nameof(StackWriter.PushHostObject) : nameof(StackWriter.PushObject);
+        return Expression.Call(typeof(StackWriter), pusher, null, env, L, Expression.Convert(value, typeof(object)));
     }
+
+    /// <summary>
+    /// A class whose instances can only be host objects, whatever their run-time type: no string,
+    /// byte array, held Lua value, type, delegate or stand-in for a script table can hide behind it.
+    /// </summary>
+    private static bool IsPlainHostClass(Type type) =>
+        type.IsClass && !type.IsAssignableFrom(typeof(LuaTableProxy))
+        && !SpecialForms.Any(special => special.IsAssignableFrom(type) || type.IsAssignableFrom(special));
+
+    private static readonly Type[] SpecialForms = [typeof(string), typeof(byte[]), typeof(LuaReference), typeof(Type), typeof(Delegate)];
 
     private static Expression Push(Type type, Expression value) => Push(type, value, Env, State);
 

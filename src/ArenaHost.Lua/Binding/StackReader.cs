@@ -112,6 +112,9 @@ internal static unsafe class StackReader
         return handle == 0 ? null : env.Objects.Get(handle);
     }
 
+    /// <summary>The type of the host value in the userdata at idx, or null when the value is not one of ours.</summary>
+    public static Type? HostType(LuaEnvironment env, IntPtr L, int idx) => ReadHostObject(env, L, idx)?.GetType();
+
     /// <summary>The receiver of an instance call (<c>obj:Method()</c>), checked against the declaring type.</summary>
     public static object ReadSelf(LuaEnvironment env, IntPtr L, int idx, Type type)
     {

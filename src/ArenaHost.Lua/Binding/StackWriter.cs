@@ -44,6 +44,15 @@ internal static unsafe class StackWriter
         return values.Count;
     }
 
+    /// <summary>Pushes a value the compiled path knows to be a host object or null.</summary>
+    public static void PushHostObject(LuaEnvironment env, IntPtr L, object? value)
+    {
+        if (value is null)
+            LuaApi.lua_pushnil(L);
+        else
+            env.PushHostObject(L, value);
+    }
+
     public static void PushObject(LuaEnvironment env, IntPtr L, object? value)
     {
         switch (value)

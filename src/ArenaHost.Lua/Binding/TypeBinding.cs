@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Binding;
@@ -128,6 +127,8 @@ internal sealed unsafe class TypeBinding
 
     private NativeCallback Constructor()
     {
+        if (Type.IsEnum)
+            return new DelegateCallback(DisplayName, (e, L) => ConvertToEnum(e, L));
         var constructors = new OverloadSet(DisplayName, [.. members.Constructors.Select(c => InvokerCompiler.ForMethod(c, CallForm.Constructor))]);
         if (Type.IsValueType && !members.Constructors.Any(c => c.GetParameters().Length == 0))
             return new DelegateCallback(DisplayName, (e, L) => ConstructDefault(e, L, constructors));
@@ -141,6 +142,20 @@ internal sealed unsafe class TypeBinding
             return constructors.Invoke(e, L);
         StackWriter.PushObject(e, L, Activator.CreateInstance(Type));
         return 1;
+    }
+
+    /// <summary><c>E(n)</c>: the integer as a value of the enum, checked against its underlying type's range.</summary>
+    private int ConvertToEnum(LuaEnvironment e, IntPtr L)
+    {
+        try
+        {
+            LuaApi.lua_pushinteger(L, StackWriter.EnumValue(ValueConverter.ConvertTo(e, L, 2, Type)!));
+            return 1;
+        }
+        catch (ArgumentMismatchException mismatch)
+        {
+            throw new LuaScriptException($"bad argument #1 to '{DisplayName}' ({mismatch.Detail})");
+        }
     }
 
     /// <summary>__index of an instance: (object, key) on the stack.</summary>
@@ -180,7 +195,10 @@ internal sealed unsafe class TypeBinding
             ?? throw new LuaScriptException($"cannot set '{member.Name}': {DisplayName} has no writable member of that name");
     }
 
-    /// <summary>The member a string key names (bound on first use), or null for other keys.</summary>
+    /// <summary>
+    /// The member a string key names (bound on first use), or null for other keys and for names of no
+    /// member. Only names of members are kept, so probing many names leaves nothing behind.
+    /// </summary>
     private InstanceMember? Member(IntPtr L)
     {
         if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
@@ -191,9 +209,14 @@ internal sealed unsafe class TypeBinding
         if (cachedKeys[slot] == key && cachedMembers[slot] is { } cached)
             return cached;
 
-        string text = Encoding.UTF8.GetString((byte*)key, (int)length);
+        string text = env.Strings.Get((byte*)key, (int)length);
         if (!byName.TryGetValue(text, out InstanceMember? member))
-            byName[text] = member = Bind(L, text);
+        {
+            member = Bind(L, text);
+            if (member is null)
+                return null;
+            byName[text] = member;
+        }
         if (length <= ShortStringLength)
         {
             env.AnchorKey(L, 2);
@@ -203,8 +226,11 @@ internal sealed unsafe class TypeBinding
         return member;
     }
 
-    private InstanceMember Bind(IntPtr L, string name)
+    private InstanceMember? Bind(IntPtr L, string name)
     {
+        if (!members.InstanceMethods.Contains(name) && !env.Extensions.Has(name)
+            && !members.InstanceData.ContainsKey(name) && !members.InstanceEvents.ContainsKey(name))
+            return null;
         var member = new InstanceMember(name);
         if (InstanceMethods(name) is { } overloads)
         {
@@ -269,17 +295,31 @@ internal sealed unsafe class TypeBinding
             ?? throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");
     }
 
-    /// <summary>Non-string keys: the C# indexer (this[key]), or the element of an array (0-based, as in C#).</summary>
+    /// <summary>
+    /// Keys that name no member: the C# indexer (this[key], string keys only where an indexer takes
+    /// one), or the element of an array (0-based, as in C#).
+    /// </summary>
     private int Indexer(IntPtr L, bool get)
     {
-        if (Type.IsArray)
+        if (Type.IsArray && LuaApi.lua_type(L, 2) != LuaApi.TypeString)
             return ArrayElement(L, get);
+        string method = get ? "get_Item" : "set_Item";
         ref OverloadSet? slot = ref get ? ref indexGet : ref indexSet;
-        slot ??= InstanceMethods(get ? "get_Item" : "set_Item");
+        slot ??= InstanceMethods(method);
+        if (LuaApi.lua_type(L, 2) == LuaApi.TypeString && !TakesStringKey(method))
+        {
+            string name = StackReader.ReadString(env, L, 2)!;
+            throw new LuaScriptException(get
+                ? $"{DisplayName} has no member '{name}'"
+                : $"cannot set '{name}': {DisplayName} has no writable member of that name");
+        }
         if (slot is null)
             throw new LuaScriptException($"{DisplayName} cannot be indexed with a {StackReader.DescribeValue(L, 2)}");
         return slot.Invoke(env, L);
     }
+
+    private bool TakesStringKey(string method) => members.InstanceMethods[method]
+        .Any(m => m.GetParameters() is [{ ParameterType: var key }, ..] && (key == typeof(string) || key == typeof(object)));
 
     private int ArrayElement(IntPtr L, bool get)
     {

@@ -45,6 +45,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial IntPtr luaL_newstate();
     [LibraryImport(Library)] public static partial void luaL_openlibs(IntPtr L);
     [LibraryImport(Library)] public static partial void lua_close(IntPtr L);
+    [LibraryImport(Library)] public static partial void lua_setwarnf(IntPtr L, delegate* unmanaged[Cdecl]<void*, byte*, int, void> f, void* ud);
 
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_gettop(IntPtr L);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_settop(IntPtr L, int idx);

@@ -106,6 +106,31 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_behaviour_disabled_in_its_own_start_gets_no_frame_calls()
+    {
+        var shy = Add("shy");
+        shy.OnStartAction = () => shy.Enabled = false;
+
+        Step(frames: 2);
+
+        Assert.Equal(["shy.Awake@0", "shy.OnEnable@0", "shy.Start@1", "shy.OnDisable@1"], journal);
+    }
+
+    [Fact]
+    public void A_component_whose_object_was_never_active_is_destroyed_without_calls()
+    {
+        var holder = new SceneObject("holder");
+        holder.SetActive(false);
+        holder.AddComponent<Recorder>();
+
+        EngineObject.Destroy(holder);
+        Step();
+
+        Assert.True(holder.IsDestroyed);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_the_children_and_stops_their_frames()
     {
         var parent = new SceneObject("parent");

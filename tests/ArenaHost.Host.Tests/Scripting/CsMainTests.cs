@@ -75,6 +75,23 @@ public sealed class CsMainTests : ScriptHostTest
     }
 
     [Fact]
+    public void Main_and_the_event_functions_served_by_a_metatable_on_the_globals_are_called()
+    {
+        StartScripts(("main.lua", """
+            calls = {}
+            local served = {
+                Main = function() calls[#calls + 1] = "Main" end,
+                OnUpdate = function(dt) calls[#calls + 1] = "update " .. dt end,
+            }
+            setmetatable(_G, { __index = served })
+            """));
+
+        Engine.Step(0.5f);
+
+        Assert.Equal(["Main", "update 0.5"], Calls());
+    }
+
+    [Fact]
     public void Event_functions_are_fetched_once_after_Main()
     {
         StartScripts(("main.lua", """
