@@ -104,7 +104,7 @@ internal sealed class PbSchema
 
     private object Remember(PbField field, object? found, string kind)
     {
-        field.Resolved = found ?? throw new PbException($"field '{field.Name}': unknown {kind} type '{field.TypeName}'", namesField: true);
+        field.Resolved = found ?? throw new PbException($"unknown {kind} type '{field.TypeName[1..]}'");
         field.ResolvedGeneration = Generation;
         return found;
     }
