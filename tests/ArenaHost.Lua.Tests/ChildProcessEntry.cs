@@ -1,3 +1,6 @@
+using ArenaHost.Lua.Modules.Json;
+using ArenaHost.Lua.Modules.Protobuf;
+
 namespace ArenaHost.Lua.Tests;
 
 /// <summary>
@@ -25,6 +28,8 @@ public static class ChildProcessEntry
 
         var env = new LuaEnvironment(HostileScripts.Options(readOnlyRoot, writableRoot));
         env.ExposeAssembly(typeof(ChildProcessEntry).Assembly);
+        env.RegisterModule("rapidjson", LuaJson.Open);
+        env.RegisterModule("pb", LuaProtobuf.Open);
         Arena.Fixtures.Recursion.Environment = env;
         try
         {

@@ -12,6 +12,8 @@ public class HostileScripts
     [Theory]
     [InlineData("coroutine_stack.lua", "C stack overflow")]
     [InlineData("dispose_in_finaliser.lua", "finalisers left for the host")]
+    [InlineData("pb_nested_groups.lua", "groups nested deeper than 100 at byte 100")]
+    [InlineData("json_nested_arrays.lua", "nested deeper than 512")]
     public void EndsInALuaErrorWithTheProcessAlive(string script, string expected)
     {
         string folder = Directory.CreateTempSubdirectory("hostile-").FullName;

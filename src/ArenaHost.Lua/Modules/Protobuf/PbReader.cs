@@ -86,23 +86,26 @@ internal ref struct PbReader(ReadOnlySpan<byte> data, int offset = 0)
     {
         Span<int> open = stackalloc int[MaxDepth + 1];
         int level = 0;
+        int opened = position;
         while (true)
         {
             if (depth + level + 1 > MaxDepth)
-                throw Fail($"groups nested deeper than {MaxDepth}", position);
+                throw Fail($"groups nested deeper than {MaxDepth}", opened);
             open[level++] = number;
+            opened = position;
             (int inner, PbWireType wire) = Tag();
             while (wire != PbWireType.StartGroup)
             {
                 if (wire == PbWireType.EndGroup)
                 {
                     if (inner != open[level - 1])
-                        throw Fail($"group {open[level - 1]} closed by {inner}", position);
+                        throw Fail($"group {open[level - 1]} closed by {inner}", opened);
                     if (--level == 0)
                         return;
                 }
                 else
                     SkipScalar(wire);
+                opened = position;
                 (inner, wire) = Tag();
             }
             number = inner;
