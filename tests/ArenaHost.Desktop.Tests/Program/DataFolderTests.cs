@@ -41,6 +41,7 @@ public class DataFolderTests : IDisposable
         // Root writes anywhere: then the program runs as nobody, for whom the folder is read-only.
         var asRoot = Environment.UserName == "root";
         Skip.If(asRoot && !File.Exists("/usr/bin/setpriv"), "running as root without setpriv to drop the rights");
+        Skip.If(asRoot && ProgramProcess.Run(["--help"], asUser: Nobody).ExitCode != 0, "the program's files cannot be reached as nobody");
         var readOnly = Path.Combine(folder, "read-only");
         Directory.CreateDirectory(readOnly);
         File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
