@@ -13,7 +13,7 @@ internal sealed class ZipExtraction : IDisposable
     private readonly List<(ZipArchiveEntry Entry, string Target)> targets;
     private readonly ZipUtility.UnzipCallback? callback;
     private readonly DataCopyAdapter? adap;
-    private readonly List<(string Target, long Length)> written = [];
+    private readonly Dictionary<string, long> written = new(StringComparer.Ordinal);
 
     private ZipExtraction(ZipArchive archive, List<(ZipArchiveEntry, string)> targets, ZipUtility.UnzipCallback? callback, DataCopyAdapter? adap)
     {
@@ -31,8 +31,8 @@ internal sealed class ZipExtraction : IDisposable
 
     public bool IsDone => Done == targets.Count;
 
-    /// <summary>Every file written, with the length it was given.</summary>
-    public IReadOnlyList<(string Target, long Length)> Written => written;
+    /// <summary>Every file written (by full path), with the length it was last given.</summary>
+    public IReadOnlyDictionary<string, long> Written => written;
 
     /// <summary>Opens the archive on the stream (which it then owns) for an unpack below <paramref name="root"/>; raises for an unreadable archive or an escaping name.</summary>
     public static ZipExtraction Open(Stream input, string root, ZipUtility.UnzipCallback? callback, DataCopyAdapter? adap)
@@ -125,7 +125,7 @@ internal sealed class ZipExtraction : IDisposable
             RandomAccess.Write(file, stored, 0);
         }
 
-        written.Add((target, stored.Length));
+        written[Path.GetFullPath(target)] = stored.Length;
     }
 
     /// <summary>The entry's bytes read to the end of its data; raises unless they match the recorded size and checksum.</summary>
