@@ -109,6 +109,13 @@ public sealed class CsStart : Behaviour
     /// <summary>Reads the first-launch mark (writable copy first); true only when its whole text is "1".</summary>
     public IEnumerator FirstLaunchMarkCheck(Action<bool> cb)
     {
+        // No mark anywhere is the ordinary first launch, not a failed read worth a warning.
+        if (!FileUtil.FileExist(FirstLaunchMark, FileUtil.DirectoryType.WritePath) && !File.Exists(FileUtil.GetReadOnlyPath(FirstLaunchMark)))
+        {
+            cb(false);
+            yield break;
+        }
+
         var request = WebRequest.Get(FileUtil.GetWWWFixPath(FirstLaunchMark)).Send();
         yield return request;
         cb(!request.IsNetworkError && !request.IsHttpError && request.Text == "1");

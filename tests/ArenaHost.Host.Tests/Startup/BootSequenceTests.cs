@@ -19,6 +19,7 @@ public class BootSequenceTests : BootTest
         Assert.True(Logs.Contains("解压Lua完成"));
         Assert.Equal("1", File.ReadAllText(MarkPath));
         Assert.False(Directory.Exists(Define.LUA_TMP_PATH));
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("init.dat"));
         Step();
         Assert.Null(View);
     }
