@@ -21,8 +21,17 @@ public static class LuaBundleLoader
     /// <summary>The packaged bundle under the read-only root.</summary>
     public static string GetBundlePath() => Application.StreamingAssetsPath + "/" + Define.PLAT + "/" + LUA_BUNDLE_NAME;
 
-    /// <summary>A stored (still encrypted) script under the writable root, as UTF-8 bytes; a missing file raises.</summary>
-    public static byte[] LoadLua(string fileName) => Encoding.UTF8.GetBytes(File.ReadAllText(Define.WRITEABLE_PATH + "/" + fileName));
+    /// <summary>A stored (still encrypted) script under the writable root, as UTF-8 bytes; a missing file, or a name that leads out of that folder, raises.</summary>
+    public static byte[] LoadLua(string fileName)
+    {
+        var path = Define.WRITEABLE_PATH + "/" + fileName;
+        if (!GameFolders.CheckWritable(path, "LuaBundleLoader.LoadLua"))
+        {
+            throw new FileNotFoundException($"'{fileName}' is no file of the writable folder", fileName);
+        }
+
+        return Encoding.UTF8.GetBytes(File.ReadAllText(path));
+    }
 
     /// <summary>
     /// The first-launch unpack: reads the packaged archive from the bundle, writes every script

@@ -75,7 +75,6 @@ internal sealed class ZipExtraction : IDisposable
     /// <summary>Each named entry with its target path; an entry that escapes the folder fails them all.</summary>
     private static List<(ZipArchiveEntry, string)> ResolveTargets(IEnumerable<ZipArchiveEntry> entries, string root)
     {
-        var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         var targets = new List<(ZipArchiveEntry, string)>();
         foreach (var entry in entries)
         {
@@ -86,7 +85,7 @@ internal sealed class ZipExtraction : IDisposable
 
             var name = entry.FullName.Replace('\\', '/');
             var target = Path.Join(root, name).Replace('\\', '/');
-            if (Path.IsPathRooted(name) || !IsInside(Path.GetFullPath(target), fullRoot))
+            if (Path.IsPathRooted(name) || !GameFolders.IsInside(target, root))
             {
                 throw new InvalidDataException($"Entry '{entry.FullName}' lies outside the output folder");
             }
@@ -95,14 +94,6 @@ internal sealed class ZipExtraction : IDisposable
         }
 
         return targets;
-    }
-
-    // A folder is inside only at a separator: "out-sibling" starts with "out" but lies beside it.
-    private static bool IsInside(string fullPath, string fullRoot)
-    {
-        var path = Path.TrimEndingDirectorySeparator(fullPath);
-        return path.StartsWith(fullRoot, StringComparison.Ordinal)
-            && (path.Length == fullRoot.Length || path[fullRoot.Length] == Path.DirectorySeparatorChar);
     }
 
     private static bool IsFolder(ZipArchiveEntry entry) => entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\');

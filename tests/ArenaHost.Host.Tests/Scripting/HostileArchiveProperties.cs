@@ -96,7 +96,7 @@ public sealed class HostileArchiveProperties : HostTest
     /// <summary>Unpacks into a folder of its own beside a sibling named like it; returns the result and the texts of the files written, failing if any lies outside.</summary>
     private (bool Result, string[] Texts) Unpack(byte[] archive)
     {
-        var place = $"{Folder}/case-{cases++}";
+        var place = $"{WritableRoot}/case-{cases++}";
         Directory.CreateDirectory(place + "/out-sibling");
         try
         {
@@ -114,7 +114,7 @@ public sealed class HostileArchiveProperties : HostTest
             var all = Directory.GetFiles(place, "*", SearchOption.AllDirectories);
             var inside = Directory.Exists(place + "/out") ? Directory.GetFiles(place + "/out", "*", SearchOption.AllDirectories) : [];
             Assert.Equal(inside.Order(), all.Order());
-            Assert.Equal(["case-" + (cases - 1)], Directory.GetDirectories(Folder, "case-*").Select(Path.GetFileName));
+            Assert.Equal(["case-" + (cases - 1)], Directory.GetDirectories(WritableRoot, "case-*").Select(Path.GetFileName));
             return (result, [.. inside.Select(File.ReadAllText)]);
         }
         finally
