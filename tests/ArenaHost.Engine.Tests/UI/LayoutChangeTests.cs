@@ -30,6 +30,13 @@ public class LayoutChangeTests : UITest
     }
 
     [Fact]
+    public void A_panel_built_in_one_frame_is_laid_out_once()
+    {
+        Assert.Equal(1, sibling.Calculations);
+        Assert.Equal(1, otherRow.Calculations);
+    }
+
+    [Fact]
     public void A_text_change_that_keeps_the_labels_size_lays_out_nothing_else()
     {
         var (siblingRuns, otherRuns) = (sibling.Calculations, otherRow.Calculations);
@@ -86,6 +93,7 @@ public class LayoutChangeTests : UITest
         fixedWidth.PreferredWidth = 400;
         var tag = NewElement<Text>("tag", row, 0, 0, 10, 10);
         tag.FontSize = 20;
+        tag.HorizontalOverflow = HorizontalWrapMode.Overflow;
         tag.Value = "ab";
         var body = NewElement<Text>("body", row, 0, 0, 10, 10);
         body.FontSize = 20;
