@@ -15,6 +15,7 @@ namespace ArenaHost.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
+    private static readonly ConcurrentQueue<Action> Unclaimed = new();
     private static GameEngine? current;
 
     private readonly ConcurrentQueue<Action> posted = new();
@@ -42,6 +43,10 @@ public sealed class GameEngine : IDisposable
         }
 
         current = this;
+        while (Unclaimed.TryDequeue(out var work))
+        {
+            posted.Enqueue(work);
+        }
     }
 
     /// <summary>The running engine.</summary>
@@ -66,6 +71,8 @@ public sealed class GameEngine : IDisposable
     public bool InFrame { get; private set; }
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    internal bool IsDisposed => disposed;
 
     public bool HasFocus { get; private set; } = true;
 
@@ -146,6 +153,19 @@ public sealed class GameEngine : IDisposable
         }
 
         DeliverQuit();
+    }
+
+    /// <summary>Posts work to <paramref name="engine"/>, or keeps it for the next engine made when there is none.</summary>
+    internal static void PostToMainThread(GameEngine? engine, Action work)
+    {
+        if (engine is null)
+        {
+            Unclaimed.Enqueue(work);
+        }
+        else
+        {
+            engine.Post(work);
+        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>

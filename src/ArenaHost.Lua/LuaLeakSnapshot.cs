@@ -37,7 +37,7 @@ public sealed class LuaLeakSnapshot
         {
             env.PushBootstrap(L, "snapshot");
             LuaApi.lua_pushinteger(L, WalkDepth);
-            env.CallBootstrap(L, 1, 2);
+            env.Calls.ExecutePushed(L, 1, 2);
             var tables = new Dictionary<string, (int, int)>();
             int counts = top + 1, depths = top + 2;
             LuaApi.lua_pushnil(L);

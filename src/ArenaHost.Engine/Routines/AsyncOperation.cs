@@ -7,6 +7,7 @@ namespace ArenaHost.Engine.Routines;
 public class AsyncOperation
 {
     private readonly GameEngine? engine = GameEngine.CurrentOrNull;
+    private readonly int creatorThread = Environment.CurrentManagedThreadId;
     private Action<AsyncOperation>? completed;
     private volatile bool isDone;
 
@@ -31,16 +32,20 @@ public class AsyncOperation
         remove => completed -= value;
     }
 
-    /// <summary>Marks the operation done; from another thread the completion is handed to the main thread.</summary>
+    /// <summary>
+    /// Marks the operation done; from another thread the completion is handed to the main thread of
+    /// the running engine (the one it was made under, else the current one, else the next one made).
+    /// </summary>
     protected void Complete()
     {
-        if (engine is not null && !engine.IsMainThread)
+        var target = engine is { IsDisposed: false } ? engine : GameEngine.CurrentOrNull;
+        if (target is null ? creatorThread == Environment.CurrentManagedThreadId : target.IsMainThread)
         {
-            engine.Post(Finish);
+            Finish();
             return;
         }
 
-        Finish();
+        GameEngine.PostToMainThread(target, Finish);
     }
 
     private void Finish()

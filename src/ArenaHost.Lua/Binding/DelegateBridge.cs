@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Runtime.CompilerServices;
 using ArenaHost.Lua.Interop;
+using ArenaHost.Lua.Runtime;
 
 namespace ArenaHost.Lua.Binding;
 
@@ -79,6 +80,7 @@ internal sealed class DelegateBridge(LuaEnvironment env)
         var env = Expression.Variable(typeof(LuaEnvironment), "env");
         var L = Expression.Variable(typeof(IntPtr), "L");
         var top = Expression.Variable(typeof(int), "top");
+        var calls = Expression.Property(env, nameof(LuaEnvironment.Calls));
 
         var call = new List<Expression>();
         int pushed = 0;
@@ -90,7 +92,7 @@ internal sealed class DelegateBridge(LuaEnvironment env)
             pushed++;
         }
         bool returns = invoke.ReturnType != typeof(void);
-        call.Add(Expression.Call(env, nameof(LuaEnvironment.ExecuteCall), null, L, top, Expression.Constant(pushed), Expression.Constant(returns ? 1 : 0)));
+        call.Add(Expression.Call(calls, nameof(CallRunner.Execute), null, L, top, Expression.Constant(pushed), Expression.Constant(returns ? 1 : 0)));
         if (returns)
         {
             var mismatch = Expression.Parameter(typeof(ArgumentMismatchException), "mismatch");
@@ -104,11 +106,11 @@ internal sealed class DelegateBridge(LuaEnvironment env)
             invoke.ReturnType,
             [env, L, top],
             Expression.Assign(env, Expression.Property(function, nameof(LuaReference.Environment))),
-            Expression.Assign(top, Expression.Call(env, nameof(LuaEnvironment.BeginCall), null, function)),
+            Expression.Assign(top, Expression.Call(calls, nameof(CallRunner.Begin), null, function)),
             Expression.Assign(L, Expression.Property(env, nameof(LuaEnvironment.State))),
             Expression.TryFinally(
                 Expression.Block(invoke.ReturnType, call),
-                Expression.Call(env, nameof(LuaEnvironment.EndCall), null, top)));
+                Expression.Call(calls, nameof(CallRunner.End), null, top)));
 
         var inner = Expression.Lambda(delegateType, body, parameters);
         var factory = Expression.Lambda<Func<LuaFunction, Delegate>>(Expression.Convert(inner, typeof(Delegate)), function);

@@ -106,6 +106,48 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_behaviour_disabled_in_its_own_start_gets_no_frame_calls()
+    {
+        var shy = Add("shy");
+        shy.OnStartAction = () => shy.Enabled = false;
+
+        Step(frames: 2);
+
+        Assert.Equal(["shy.Awake@0", "shy.OnEnable@0", "shy.Start@1", "shy.OnDisable@1"], journal);
+    }
+
+    [Fact]
+    public void A_component_whose_object_was_never_active_is_destroyed_without_calls()
+    {
+        var holder = new SceneObject("holder");
+        holder.SetActive(false);
+        holder.AddComponent<Recorder>();
+
+        EngineObject.Destroy(holder);
+        Step();
+
+        Assert.True(holder.IsDestroyed);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void A_child_of_an_inactive_object_is_destroyed_without_waking()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Recorder>();
+
+        EngineObject.Destroy(child);
+        Step();
+
+        Assert.True(child.IsDestroyed);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_the_children_and_stops_their_frames()
     {
         var parent = new SceneObject("parent");

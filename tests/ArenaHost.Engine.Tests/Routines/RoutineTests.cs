@@ -51,6 +51,27 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_frame_wait_begun_inside_update_ends_on_the_next_frame()
+    {
+        var resumedAt = -1;
+        host.OnUpdate = () =>
+        {
+            host.OnUpdate = null;
+            host.StartRoutine(Body());
+        };
+
+        Step(frames: 3);
+
+        Assert.Equal(2, resumedAt);
+
+        IEnumerator Body()
+        {
+            yield return null;
+            resumedAt = Time.FrameCount;
+        }
+    }
+
+    [Fact]
     public void End_of_frame_comes_after_late_update_and_before_destroys()
     {
         var order = new List<string>();
@@ -185,6 +206,8 @@ public class RoutineTests : EngineTest
 
         public Action? Late { get; set; }
 
+        public Action? OnUpdate { get; set; }
+
         public IEnumerator Ticker()
         {
             while (true)
@@ -195,6 +218,8 @@ public class RoutineTests : EngineTest
         }
 
         public IEnumerator Refuse(string when) => throw new InvalidOperationException($"refused {when}");
+
+        protected override void Update() => OnUpdate?.Invoke();
 
         protected override void LateUpdate() => Late?.Invoke();
     }

@@ -21,9 +21,36 @@ public class NetworkStatusTests
         Assert.Equal(expected, NetworkStatus.Classify(up));
     }
 
-    [Fact]
-    public void The_machine_can_be_asked()
+    [SkippableFact]
+    public void A_machine_with_a_default_route_over_a_network_device_reaches_the_network()
     {
-        Assert.True(Enum.IsDefined(NetworkStatus.Reachability));
+        var reachability = NetworkStatus.Reachability;
+
+        Assert.True(Enum.IsDefined(reachability));
+        var device = DefaultRouteDevice();
+        Skip.If(device is null, "this machine has no IPv4 default route over a network device");
+        Assert.NotEqual(NetworkReachability.None, reachability);
+    }
+
+    /// <summary>The device of the kernel's IPv4 default route, read apart from the code under test; none when there is none.</summary>
+    private static string? DefaultRouteDevice()
+    {
+        const string Table = "/proc/net/route";
+        if (!File.Exists(Table))
+        {
+            return null;
+        }
+
+        foreach (var line in File.ReadLines(Table).Skip(1))
+        {
+            var columns = line.Split('\t', StringSplitOptions.TrimEntries);
+            var up = columns.Length > 3 && (Convert.ToInt32(columns[3], 16) & 1) != 0;
+            if (up && columns[1] == "00000000" && columns[0] != "lo" && !columns[0].StartsWith("tun", StringComparison.Ordinal) && !columns[0].StartsWith("wg", StringComparison.Ordinal))
+            {
+                return columns[0];
+            }
+        }
+
+        return null;
     }
 }

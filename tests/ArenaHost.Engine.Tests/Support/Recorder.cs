@@ -10,13 +10,19 @@ public class Recorder : Behaviour
 
     public List<string> Journal { get; set; } = SharedJournal;
 
+    public Action? OnStartAction { get; set; }
+
     public Action? OnUpdateAction { get; set; }
 
     protected override void Awake() => Note("Awake");
 
     protected override void OnEnable() => Note("OnEnable");
 
-    protected override void Start() => Note("Start");
+    protected override void Start()
+    {
+        Note("Start");
+        OnStartAction?.Invoke();
+    }
 
     protected override void FixedUpdate() => Note("FixedUpdate");
 

@@ -1,0 +1,59 @@
+using ArenaHost.Lua.Binding;
+using ArenaHost.Lua.Interop;
+
+namespace ArenaHost.Lua.Runtime;
+
+/// <summary>Pushes host objects as their userdata: one userdata per reference object while scripts hold it.</summary>
+internal sealed unsafe class HostObjectPusher
+{
+    private readonly LuaEnvironment env;
+    private readonly Func<object, bool>? isAbsent;
+    private readonly int cache;
+
+    public HostObjectPusher(LuaEnvironment env, IntPtr L, Func<object, bool>? isAbsent)
+    {
+        this.env = env;
+        this.isAbsent = isAbsent;
+        // Userdata by object handle; weak values, so a userdata scripts dropped can be collected.
+        LuaApi.lua_createtable(L, 0, 0);
+        LuaApi.lua_createtable(L, 0, 1);
+        env.SetField(L, LuaApi.lua_gettop(L), "__mode", "v");
+        LuaApi.lua_setmetatable(L, -2);
+        cache = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+    }
+
+    public bool IsAbsent(object value) => isAbsent?.Invoke(value) ?? false;
+
+    /// <summary>Pushes the object's userdata (the same one while scripts hold it), or nil when the object is absent.</summary>
+    public void Push(IntPtr L, object value)
+    {
+        if (isAbsent is not null && isAbsent(value))
+        {
+            LuaApi.lua_pushnil(L);
+            return;
+        }
+        if (env.Objects.TryGetHandle(value, out int handle))
+        {
+            LuaApi.PushRegistryValue(L, cache);
+            if (LuaApi.lua_rawgeti(L, -1, handle) == LuaApi.TypeUserdata)
+            {
+                LuaApi.lua_remove(L, -2);
+                return;
+            }
+            LuaApi.lua_pop(L, 2);
+        }
+        handle = env.Objects.Add(value);
+        var data = (ObjectUserdata*)LuaApi.lua_newuserdatauv(L, (nuint)sizeof(ObjectUserdata), 0);
+        data->Handle = handle;
+        data->Cookie = env.Cookie;
+        env.Types.Binding(value.GetType()).PushMetatable(L);
+        LuaApi.lua_setmetatable(L, -2);
+        if (!value.GetType().IsValueType)
+        {
+            LuaApi.PushRegistryValue(L, cache);
+            LuaApi.lua_pushvalue(L, -2);
+            LuaApi.lua_rawseti(L, -2, handle);
+            LuaApi.lua_pop(L, 1);
+        }
+    }
+}
