@@ -73,18 +73,24 @@ internal sealed class LayoutScheduler
     }
 
     /// <summary>Rebuilds the layout below <paramref name="root"/> now.</summary>
-    public void Rebuild(RectTransform root) => Rebuild(root, settles: false);
+    public void Rebuild(RectTransform root) => Rebuild(root, settles: false, widthsCalculated: false);
 
     /// <summary>The running layout group that arranges <paramref name="rect"/>, if any.</summary>
     private static RectTransform? GroupOf(RectTransform rect) =>
         rect.Parent is RectTransform parent && Has<ILayoutGroup>(parent) ? parent : null;
 
+    /// <summary>Computes what the element asks of its group now; true when that differs from what it asked before.</summary>
     private static bool Request(RectTransform rect, out (LayoutSizes? Width, LayoutSizes? Height) before)
     {
         before = rect.LayoutRequest;
         Calculate(rect, 0);
+        if (rect.LayoutRequest.Width != before.Width)
+        {
+            return true; // the group computes the heights again anyway
+        }
+
         Calculate(rect, 1);
-        return rect.LayoutRequest != before;
+        return rect.LayoutRequest.Height != before.Height;
     }
 
     /// <summary>Lays out again what a change of <paramref name="rect"/> reaches, and no more.</summary>
@@ -104,7 +110,7 @@ internal sealed class LayoutScheduler
                 return;
             }
 
-            Rebuild(node, settles: true);
+            Rebuild(node, settles: true, widthsCalculated: true);
             if (node.LayoutRequest == before)
             {
                 return;
@@ -116,17 +122,22 @@ internal sealed class LayoutScheduler
 
         if (Has<ILayoutController>(node))
         {
-            Rebuild(node, settles: true);
+            Rebuild(node, settles: true, widthsCalculated: false);
         }
     }
 
-    private void Rebuild(RectTransform root, bool settles)
+    /// <summary>Lays out the subtree of <paramref name="root"/>; <paramref name="widthsCalculated"/> when the widths it asks for were just computed.</summary>
+    private void Rebuild(RectTransform root, bool settles, bool widthsCalculated)
     {
         var outer = (rebuilding, settling);
         (rebuilding, settling) = (root, settles);
         try
         {
-            Calculate(root, 0);
+            if (!widthsCalculated)
+            {
+                Calculate(root, 0);
+            }
+
             Control(root, 0);
             Calculate(root, 1);
             Control(root, 1);
