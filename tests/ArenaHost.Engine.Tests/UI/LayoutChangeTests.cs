@@ -1,4 +1,5 @@
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Graphics;
@@ -110,6 +111,23 @@ public class LayoutChangeTests : UITest
         Assert.Equal(ScreenRect(row).YMin, ScreenRect(below).YMax, 3);
     }
 
+    [Fact]
+    public void A_layout_element_that_throws_is_logged_and_the_rest_still_lays_out()
+    {
+        var broken = NewElement<ThrowingElement>("broken", label.Transform.Parent!, 0, 0, 10, 10);
+        using var log = Log.Capture();
+
+        broken.Throws = true;
+        label.Value = "abcdefgh";
+        Step();
+        broken.Throws = false;
+        label.Value = "abcdefghij";
+        Step();
+
+        Assert.Contains(log.Entries, e => e.Message.Contains("Layout of"));
+        Assert.Equal(100, ScreenRect(sibling).X);
+    }
+
     private static Rect ScreenRect(Component element) => ScreenRect(element.Transform);
 
     private static Rect ScreenRect(Transform element) => UIGeometry.GetScreenQuad((RectTransform)element).Bounds;
@@ -120,6 +138,34 @@ public class LayoutChangeTests : UITest
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
         return row.RectTransform;
+    }
+
+    /// <summary>A layout element that fails when asked for its sizes, while <see cref="Throws"/> is set.</summary>
+    private sealed class ThrowingElement : Behaviour, ILayoutElement
+    {
+        public bool Throws { get; set; }
+
+        public float MinWidth => 0;
+
+        public float PreferredWidth => Throws ? throw new InvalidOperationException("broken") : 0;
+
+        public float FlexibleWidth => -1;
+
+        public float MinHeight => 0;
+
+        public float PreferredHeight => 0;
+
+        public float FlexibleHeight => -1;
+
+        public int LayoutPriority => 0;
+
+        public void CalculateLayoutInputHorizontal()
+        {
+        }
+
+        public void CalculateLayoutInputVertical()
+        {
+        }
     }
 
     /// <summary>A layout element 50 × 30 that counts how often layout asks for its sizes.</summary>

@@ -64,7 +64,7 @@ internal sealed class LayoutScheduler
                 rect.LayoutPending = false;
                 if (!rect.IsDestroyed && rect.SceneObject.ActiveInHierarchy)
                 {
-                    Settle(rect);
+                    TrySettle(rect);
                 }
             }
 
@@ -91,6 +91,18 @@ internal sealed class LayoutScheduler
 
         Calculate(rect, 1);
         return rect.LayoutRequest.Height != before.Height;
+    }
+
+    private void TrySettle(RectTransform rect)
+    {
+        try
+        {
+            Settle(rect);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"Layout of '{rect.Name}' failed: ");
+        }
     }
 
     /// <summary>Lays out again what a change of <paramref name="rect"/> reaches, and no more.</summary>
