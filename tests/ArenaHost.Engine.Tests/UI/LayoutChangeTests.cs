@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Maths;
@@ -109,6 +110,24 @@ public class LayoutChangeTests : UITest
 
         Assert.True(row.RectTransform.Rect.Height > oneLine, "the row kept the height of one line");
         Assert.Equal(ScreenRect(row).YMin, ScreenRect(below).YMax, 3);
+    }
+
+    [Fact]
+    public void An_element_its_group_does_not_size_moves_its_siblings_when_a_script_resizes_it()
+    {
+        var list = NewElement<VerticalLayoutGroup>("list", Canvas.Of(panel)!, 0, 300, 400, 300);
+        list.ChildControlHeight = false;
+        list.ChildForceExpandHeight = false;
+        var first = NewElement("first", list, 0, 0, 100, 40);
+        var second = NewElement("second", list, 0, 0, 100, 40);
+        Step();
+
+        first.SizeDelta = new Vector2(100, 70);
+        Step();
+
+        Assert.Equal(ScreenRect(list.RectTransform).YMax, ScreenRect(first).YMax, 3);
+        Assert.Equal(ScreenRect(first).YMin, ScreenRect(second).YMax, 3);
+        Assert.Equal(70, first.Rect.Height);
     }
 
     [Fact]

@@ -34,6 +34,9 @@ internal sealed class LayoutScheduler
         pending.Add(rect);
     }
 
+    /// <summary>An element changed size other than through its group (anchors, a script, a tween): its group arranges its children again, or it lays out its own.</summary>
+    public void MarkResized(RectTransform rect) => MarkForRebuild(GroupOf(rect) ?? rect);
+
     /// <summary>Queues the whole layout <paramref name="rect"/> takes part in: from the highest of its chain of layout groups.</summary>
     public void MarkLayoutRootForRebuild(RectTransform rect)
     {
