@@ -78,7 +78,7 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs in the window; <paramref name="until"/> ends the run early (the frame it holds on is the screenshot).</summary>
     public int RunInWindow(Func<bool>? until = null)
     {
-        using var window = DesktopWindow.Open(options.Width, options.Height, Title);
+        using var window = DesktopWindow.Open(options.Width, options.Height, Title, options.AntiAliasing);
         if (window is null)
         {
             Console.Error.WriteLine(NoDisplayMessage);

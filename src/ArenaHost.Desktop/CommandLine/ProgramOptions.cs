@@ -1,3 +1,5 @@
+using ArenaHost.Engine.Desktop.Window;
+
 namespace ArenaHost.Desktop.CommandLine;
 
 /// <summary>What the command line asked of the program.</summary>
@@ -26,6 +28,8 @@ public sealed record ProgramOptions
 
     public bool Gallery { get; init; }
 
+    public AntiAliasing AntiAliasing { get; init; }
+
     /// <summary>The answer given to permission requests, with the headless default.</summary>
     public PermissionAnswer EffectivePermissions => Permissions ?? (Headless ? PermissionAnswer.Allow : PermissionAnswer.Ask);
 
@@ -46,6 +50,9 @@ public sealed record ProgramOptions
                                      (default: ask in a window, allow when headless;
                                      answers are remembered across runs, as on a phone)
           --gallery                  show the widget gallery instead of the game
+          --msaa on|off              smooth edges with 4x multisampling (default: on, except
+                                     with a software renderer such as Xvfb's, where it costs
+                                     several cores)
 
         Exit codes: 0 after a normal quit, 2 for a mistake on the command line, 3 without a display,
         otherwise the code the game quits with (-1 after the unpacking error).
@@ -86,6 +93,7 @@ public sealed record ProgramOptions
                     "--size" => ParseSize(options, Value()),
                     "--permissions" => options with { Permissions = ParsePermissions(Value()) },
                     "--gallery" => options with { Gallery = true },
+                    "--msaa" => options with { AntiAliasing = ParseAntiAliasing(Value()) },
                     _ => throw new FormatException($"unknown option {arg}"),
                 };
             }
@@ -124,6 +132,13 @@ public sealed record ProgramOptions
 
         throw new FormatException($"--size needs WIDTHxHEIGHT of at least 64x64, not '{text}'");
     }
+
+    private static AntiAliasing ParseAntiAliasing(string text) => text switch
+    {
+        "on" => AntiAliasing.On,
+        "off" => AntiAliasing.Off,
+        _ => throw new FormatException($"--msaa takes on or off, not '{text}'"),
+    };
 
     private static PermissionAnswer ParsePermissions(string text) => text switch
     {

@@ -1,4 +1,5 @@
 using ArenaHost.Desktop.CommandLine;
+using ArenaHost.Engine.Desktop.Window;
 
 namespace ArenaHost.Desktop.Tests.CommandLine;
 
@@ -53,4 +54,19 @@ public class ProgramOptionsTests
     [Fact]
     public void Help_names_every_option_and_the_headless_way() =>
         Assert.All(["--headless", "--frames", "--screenshot", "--data-dir", "--size", "--permissions", "--gallery", "Xvfb"], word => Assert.Contains(word, ProgramOptions.HelpText));
+
+    [Theory]
+    [InlineData(new string[0], AntiAliasing.Automatic)]
+    [InlineData(new[] { "--msaa", "on" }, AntiAliasing.On)]
+    [InlineData(new[] { "--msaa", "off" }, AntiAliasing.Off)]
+    public void Anti_aliasing_is_chosen_on_the_command_line_or_left_to_the_window(string[] args, AntiAliasing expected) =>
+        Assert.Equal(expected, ProgramOptions.Parse(args, out _)!.AntiAliasing);
+
+    [Fact]
+    public void Anti_aliasing_takes_on_or_off()
+    {
+        Assert.Null(ProgramOptions.Parse(["--msaa", "4"], out var error));
+        Assert.Contains("on or off", error);
+        Assert.Contains("--msaa", ProgramOptions.HelpText);
+    }
 }
