@@ -1,3 +1,4 @@
+using ArenaHost.Engine.Desktop.Input;
 using ArenaHost.Engine.Logging;
 using Raylib_cs;
 
@@ -64,6 +65,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Listen();
         IsOpen = true;
         return new DesktopWindow();
     }
@@ -113,6 +115,7 @@ public sealed class DesktopWindow : IDisposable
 
         open = false;
         IsOpen = false;
+        MouseButtonEvents.Stop();
         Raylib.CloseWindow();
     }
 
