@@ -80,6 +80,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal StringCache Strings { get; } = new();
 
+    internal ScriptListeners Listeners { get; } = new();
+
     internal TableAccess Tables { get; }
 
     internal CallRunner Calls { get; }
@@ -257,11 +259,22 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return table;
     }
 
-    /// <summary>A full garbage collection; also frees the Lua values the host dropped.</summary>
+    /// <summary>A full garbage collection; also frees the Lua values the host dropped and lets go of destroyed objects.</summary>
     public void FullCollect()
     {
         IntPtr L = Enter();
+        objects.Sweep();
         LuaApi.lua_gc(L, LuaApi.GcCollect, 0);
+    }
+
+    /// <summary>The number of host objects scripts hold (each has one userdata, or a copy per struct value).</summary>
+    public int HostObjectCount
+    {
+        get
+        {
+            Enter();
+            return Objects.Count;
+        }
     }
 
     /// <summary>

@@ -6,9 +6,21 @@ namespace ArenaHost.Lua.Binding;
 /// <remarks>The same script function always maps to the same delegate, so Remove finds what Add added.</remarks>
 internal sealed class LuaEvent(object? target, EventInfo info)
 {
-    public void Add(LuaFunction handler) => info.AddEventHandler(target, Handler(handler));
+    public void Add(LuaFunction handler)
+    {
+        if (target is null)
+            info.AddEventHandler(null, Handler(handler));
+        else
+            handler.Environment.Listeners.Add(target, info, Handler(handler));
+    }
 
-    public void Remove(LuaFunction handler) => info.RemoveEventHandler(target, Handler(handler));
+    public void Remove(LuaFunction handler)
+    {
+        if (target is null)
+            info.RemoveEventHandler(null, Handler(handler));
+        else
+            handler.Environment.Listeners.Remove(target, info, Handler(handler));
+    }
 
     private Delegate Handler(LuaFunction handler) => handler.Environment.Delegates.Get(handler, info.EventHandlerType!);
 

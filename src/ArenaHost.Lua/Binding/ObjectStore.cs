@@ -11,6 +11,7 @@ internal sealed class ObjectStore
     private readonly Stack<int> free = new();
     private readonly Dictionary<object, int> handles = new(ReferenceEqualityComparer.Instance);
     private int next = 1;
+    private int sweepAt = 256;
 
     public bool TryGetHandle(object value, out int handle) => handles.TryGetValue(value, out handle);
 
@@ -23,6 +24,31 @@ internal sealed class ObjectStore
         if (!value.GetType().IsValueType)
             handles[value] = handle;
         return handle;
+    }
+
+    /// <summary>The number of host objects scripts hold now.</summary>
+    public int Count => next - 1 - free.Count;
+
+    /// <summary>True when the store grew enough since the last sweep that another one pays.</summary>
+    public bool ShouldSweep => Count >= sweepAt;
+
+    /// <summary>
+    /// Lets go of every object the host reports gone: its slot keeps only its text, so the userdata
+    /// scripts still hold names it in errors while the object itself can be collected. Returns them.
+    /// </summary>
+    public List<object> Sweep(Func<object, bool> isAbsent)
+    {
+        var gone = new List<object>();
+        for (int handle = 1; handle < next; handle++)
+        {
+            if (slots[handle] is not { } value || value is DestroyedObject || !isAbsent(value))
+                continue;
+            slots[handle] = new DestroyedObject(value.ToString() ?? value.GetType().Name);
+            handles.Remove(value);
+            gone.Add(value);
+        }
+        sweepAt = Math.Max(256, Count * 2);
+        return gone;
     }
 
     public object? Get(int handle) => (uint)handle < (uint)slots.Length ? slots[handle] : null;

@@ -22,7 +22,16 @@ internal sealed unsafe class HostObjectPusher
         cache = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
     }
 
-    public bool IsAbsent(object value) => isAbsent?.Invoke(value) ?? false;
+    public bool IsAbsent(object value) => value is DestroyedObject || (isAbsent?.Invoke(value) ?? false);
+
+    /// <summary>Lets go of the objects the host destroyed since the last sweep, and of the script functions on their events.</summary>
+    public void Sweep()
+    {
+        if (isAbsent is null)
+            return;
+        foreach (object gone in env.Objects.Sweep(isAbsent))
+            env.Listeners.Clear(gone);
+    }
 
     /// <summary>Pushes the object's userdata (the same one while scripts hold it), or nil when the object is absent.</summary>
     public void Push(IntPtr L, object value)
@@ -42,6 +51,8 @@ internal sealed unsafe class HostObjectPusher
             }
             LuaApi.lua_pop(L, 2);
         }
+        if (env.Objects.ShouldSweep)
+            Sweep();
         handle = env.Objects.Add(value);
         var data = (ObjectUserdata*)LuaApi.lua_newuserdatauv(L, (nuint)sizeof(ObjectUserdata), 0);
         data->Handle = handle;
