@@ -6,9 +6,15 @@ namespace ArenaHost.Lua.Runtime;
 /// <summary>Pushes host objects as their userdata: one userdata per reference object while scripts hold it.</summary>
 internal sealed unsafe class HostObjectPusher
 {
+    // Lua sees a host object as an 8-byte userdata; the collector is told it weighs this much more,
+    // so dropped objects (and what they hold on the host's side) are collected at the pace of their size.
+    private const int HostObjectCost = 1024;
+    private const int StepKilobytes = 64;
+
     private readonly LuaEnvironment env;
     private readonly Func<object, bool>? isAbsent;
     private readonly int cache;
+    private int debt;
 
     public HostObjectPusher(LuaEnvironment env, IntPtr L, Func<object, bool>? isAbsent)
     {
@@ -65,6 +71,11 @@ internal sealed unsafe class HostObjectPusher
             LuaApi.lua_pushvalue(L, -2);
             LuaApi.lua_rawseti(L, -2, handle);
             LuaApi.lua_pop(L, 1);
+            if ((debt += HostObjectCost) >= StepKilobytes * 1024)
+            {
+                debt = 0;
+                LuaApi.lua_gc(L, LuaApi.GcStep, StepKilobytes);
+            }
         }
     }
 }
