@@ -67,11 +67,11 @@ public class SafetyTests : LuaTestBase
 
     [Fact]
     public void HostErrorsInsideCoroutinesStayInThem() =>
-        Assert.Equal("false boom true", Run("""
+        Assert.Equal("false [string \"chunk\"]:1: boom true", Run("""
             local co = coroutine.create(function() Arena.Fixtures.Calculator.Fail('boom') end)
             local ok, e = coroutine.resume(co)
             local ok2 = pcall(function() return Arena.Fixtures.Counter().Missing end)
-            return tostring(ok) .. ' ' .. e:match('boom') .. ' ' .. tostring(not ok2)
+            return tostring(ok) .. ' ' .. e .. ' ' .. tostring(not ok2)
             """));
 
     [Fact]
