@@ -1,3 +1,6 @@
+using ArenaHost.Lua.Modules.Json;
+using ArenaHost.Lua.Modules.Protobuf;
+
 namespace ArenaHost.Lua.Tests;
 
 /// <summary>
@@ -26,6 +29,8 @@ public static class ChildProcessEntry
         var env = new LuaEnvironment(HostileScripts.Options(readOnlyRoot, writableRoot));
         env.ExposeAssembly(typeof(ChildProcessEntry).Assembly);
         env.RegisterModule("rawset", RawSetProbe.Open);
+        env.RegisterModule("rapidjson", LuaJson.Open);
+        env.RegisterModule("pb", LuaProtobuf.Open);
         Arena.Fixtures.Recursion.Environment = env;
         env.SetGlobal("READ_ROOT", readOnlyRoot);
         env.SetGlobal("WRITE_ROOT", writableRoot);

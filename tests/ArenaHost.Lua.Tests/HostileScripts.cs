@@ -33,6 +33,8 @@ public class HostileScripts
     [InlineData("memory_host_result.lua", "not enough memory")]
     [InlineData("nil_key_in_callback.lua", "table index is nil")]
     [InlineData("nan_key_in_callback.lua", "table index is NaN")]
+    [InlineData("pb_nested_groups.lua", "groups nested deeper than 100 at byte 100")]
+    [InlineData("json_nested_arrays.lua", "nested deeper than 512")]
     public void EndsInALuaErrorWithTheProcessAlive(string script, string expected)
     {
         string folder = Directory.CreateTempSubdirectory("hostile-").FullName;

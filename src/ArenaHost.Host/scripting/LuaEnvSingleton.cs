@@ -1,4 +1,3 @@
-using System.Numerics;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
@@ -11,13 +10,13 @@ public static class LuaEnvSingleton
     /// <summary>The current environment, or none.</summary>
     public static LuaEnvironment? instance;
 
-    /// <summary>The current environment; a new one (every host type reachable, no script state) when there is none.</summary>
+    /// <summary>The current environment; a new one (the script surface reachable, no script state) when there is none.</summary>
     public static LuaEnvironment Instance => instance ??= CreateEnvironment();
 
-    /// <summary>Forgets the environment after a full collection; it is closed at the next frame start.</summary>
+    /// <summary>Forgets the environment (and the host's handles into it) after a full collection; it is closed at the next frame start.</summary>
     public static void destroyEnv()
     {
-        CsMain.Instance.luaEnv = null;
+        CsMain.Instance.ForgetEnvironment();
         if (instance is not { } dropped)
         {
             return;
@@ -46,11 +45,7 @@ public static class LuaEnvSingleton
             // What a phone-sized game can give its scripts.
             MemoryLimit = 256L << 20,
         });
-        env.ExposeAssembly(typeof(GameEngine).Assembly);
-        env.ExposeAssembly(typeof(CsMain).Assembly);
-
-        // The engine's maths types come from the base library; scripts get those, not all of it.
-        env.ExposeTypes(typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion));
+        env.ExposeTypes([.. ScriptSurface.Types]);
 
         // Scripts come only from the host's loader and the built-in modules, never from files or
         // native libraries that happen to lie near the working folder.

@@ -5,8 +5,8 @@
 -- the message; Lua closes it as the C function returns, and its __close raises the error there, on
 -- Lua's side, at the line of the caller (level 3: __close, the callback, its caller).
 
-local error, tostring, type = error, tostring, type
-local traceback = debug.traceback
+local error, rawequal, tostring, type = error, rawequal, tostring, type
+local traceback, getinfo, getlocal, getupvalue = debug.traceback, debug.getinfo, debug.getlocal, debug.getupvalue
 
 local B = {}
 
@@ -152,6 +152,37 @@ function B.handler(e)
         e = tostring(e)
     end
     return { e, traceback(nil, 2) }
+end
+
+-- Whether the Lua function writing into a struct value holds it in a named local or an upvalue.
+-- Level 3 is that function: 1 is this one, 2 the host's __newindex.
+function B.held(v)
+    local i = 1
+    while true do
+        local name, value = getlocal(3, i)
+        if name == nil then
+            break
+        end
+        if rawequal(value, v) and name:sub(1, 1) ~= "(" then
+            return true
+        end
+        i = i + 1
+    end
+    local info = getinfo(3, "f")
+    if info ~= nil then
+        i = 1
+        while true do
+            local name, value = getupvalue(info.func, i)
+            if name == nil then
+                break
+            end
+            if rawequal(value, v) then
+                return true
+            end
+            i = i + 1
+        end
+    end
+    return false
 end
 
 function B.get(t, k)
