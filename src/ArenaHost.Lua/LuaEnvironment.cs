@@ -50,6 +50,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         script = new BindingScript(L);
         Tables = new TableAccess(this, script.Getter, script.Setter);
         objects = new HostObjectPusher(this, L, options.IsAbsent);
+        Listeners = new ScriptListeners(this, L);
         anchors = NewTable(L);
         InstallSandbox(L, new FileRoots(options.ReadOnlyRoot, options.WritableRoot));
         Types.InstallGlobalResolver(L);
@@ -80,7 +81,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal StringCache Strings { get; } = new();
 
-    internal ScriptListeners Listeners { get; } = new();
+    internal ScriptListeners Listeners { get; }
+
+    internal ParkedUserdata Parked => objects.Parked;
 
     internal TableAccess Tables { get; }
 
@@ -263,7 +266,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     public void FullCollect()
     {
         IntPtr L = Enter();
-        objects.Sweep();
+        objects.Sweep(L);
         LuaApi.lua_gc(L, LuaApi.GcCollect, 0);
     }
 
@@ -378,6 +381,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal void PushHostObject(IntPtr L, object value) => objects.Push(L, value);
 
     internal bool IsAbsent(object value) => objects.IsAbsent(value);
+
+    internal void PushUserdata(IntPtr L, int handle, bool revive) => objects.PushUserdata(L, handle, revive);
 
     /// <summary>Refuses an object the host reports gone: scripts may still hold a destroyed engine object, but not use it.</summary>
     internal void EnsurePresent(object value)
