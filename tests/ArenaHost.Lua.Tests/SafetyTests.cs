@@ -103,4 +103,30 @@ public class SafetyTests : LuaTestBase
             return tostring(ok) .. ' ' .. a.Value .. ' ' .. b.Value .. ' ' .. getmetatable(a)
             """));
     }
+
+    [Fact]
+    public void NestingIsCountedAcrossCoroutinesAndHostHops()
+    {
+        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("""
+            deepest = 0
+            local function hop(n)
+                return Arena.Fixtures.Recursion.Depth(function(k)
+                    deepest = k
+                    return coroutine.wrap(function()
+                        local function nest(d)
+                            if d == 0 then return hop(k + 1) end
+                            local r
+                            string.gsub('a', 'a', function() r = nest(d - 1) end)
+                            return r
+                        end
+                        return nest(30)
+                    end)()
+                end, n)
+            end
+            hop(0)
+            """));
+
+        Assert.EndsWith("C stack overflow", e.LuaMessage);
+        Assert.InRange(Convert.ToInt32(Lua.GetGlobal("deepest")), 1, 10);
+    }
 }
