@@ -36,6 +36,7 @@ internal static unsafe partial class LuaApi
     public const int GcCollect = 2;
     public const int GcCount = 3;
     public const int GcCountBytes = 4;
+    public const int GcStep = 5;
 
     public static int UpvalueIndex(int i) => RegistryIndex - i;
 
