@@ -16,6 +16,7 @@ public class PbSchemaTests : PbTestBase
         Assert.Equal($"true {set.Length}", Run("local ok, n = pb.load(set) return tostring(ok) .. ' ' .. n"));
     }
 
+    // Field number 0 is refused on purpose, where the public module takes it: no peer can read such a field.
     public static TheoryData<string, DescriptorProto[], string> InvalidSets => new()
     {
         { "two fields, one number", [Message("Bad", Field("a", 1), Field("b", 1))], "message 'hand.Bad' has two fields numbered 1 ('a' and 'b')" },
