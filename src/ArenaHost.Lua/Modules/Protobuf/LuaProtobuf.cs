@@ -76,7 +76,7 @@ public static class LuaProtobuf
             .Function("state", (_, L) => states.Swap(L))
             .Function("tohex", (_, L) =>
             {
-                LuaApi.PushString(L, Convert.ToHexString(Bytes(L, 1, "tohex")).Chunk(2).Aggregate("", (text, pair) => text.Length == 0 ? new string(pair) : text + " " + new string(pair)));
+                LuaApi.PushString(L, string.Join(' ', Convert.ToHexString(Bytes(L, 1, "tohex")).Chunk(2).Select(pair => new string(pair))));
                 return 1;
             })
             .Function("types", (e, L) => inspector.Types(e, L, states.Current))
