@@ -28,4 +28,25 @@ public class AbsentObjectTests : LuaTestBase
 
         Assert.Equal("true true false false", Run("return tostring(IsNull(node)) .. ' ' .. tostring(IsNull(nil)) .. ' ' .. tostring(IsNull(0)) .. ' ' .. tostring(IsNull({}))"));
     }
+
+    [Theory]
+    [InlineData("node.Name = 'renamed'")]
+    [InlineData("return node.Name")]
+    [InlineData("node:Adopt(live)")]
+    [InlineData("live:Adopt(node)")]
+    [InlineData("live.Child = node")]
+    public void UsingADestroyedObjectIsAnErrorNamingIt(string use)
+    {
+        var node = new Node { Name = "hero" };
+        var live = new Node { Name = "camp" };
+        Lua.SetGlobal("node", node);
+        Lua.SetGlobal("live", live);
+        node.Destroyed = true;
+
+        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString(use));
+
+        Assert.Equal("[string \"chunk\"]:1: hero (Node) was destroyed and cannot be used", e.LuaMessage);
+        Assert.Equal(("hero", (Node?)null), (node.Name, live.Child));
+        Assert.Equal("true hero (Node)", Run("return tostring(IsNull(node)) .. ' ' .. tostring(node)"));
+    }
 }

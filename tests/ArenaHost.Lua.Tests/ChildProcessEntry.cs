@@ -28,9 +28,12 @@ public static class ChildProcessEntry
 
         var env = new LuaEnvironment(HostileScripts.Options(readOnlyRoot, writableRoot));
         env.ExposeAssembly(typeof(ChildProcessEntry).Assembly);
+        env.RegisterModule("rawset", RawSetProbe.Open);
         env.RegisterModule("rapidjson", LuaJson.Open);
         env.RegisterModule("pb", LuaProtobuf.Open);
         Arena.Fixtures.Recursion.Environment = env;
+        env.SetGlobal("READ_ROOT", readOnlyRoot);
+        env.SetGlobal("WRITE_ROOT", writableRoot);
         try
         {
             env.DoString(File.ReadAllBytes(script), "@" + Path.GetFileName(script));

@@ -89,4 +89,18 @@ public class SafetyTests : LuaTestBase
             return e:sub(1, 38)
             """));
     }
+
+    [Theory]
+    [InlineData("getmetatable(a).__gc(a)")]
+    [InlineData("debug.getmetatable(a).__gc(a)")]
+    [InlineData("getmetatable(Arena.Fixtures.Counter).__call = nil")]
+    public void TheMetatablesOfHostObjectsStayOutOfReach(string attack)
+    {
+        Assert.Equal("false 1 2 Arena.Fixtures.Counter", Run($$"""
+            local a = Arena.Fixtures.Counter(1)
+            local ok = pcall(function() {{attack}} end)
+            local b = Arena.Fixtures.Counter(2)
+            return tostring(ok) .. ' ' .. a.Value .. ' ' .. b.Value .. ' ' .. getmetatable(a)
+            """));
+    }
 }

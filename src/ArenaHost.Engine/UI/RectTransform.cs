@@ -122,8 +122,8 @@ public sealed class RectTransform : Transform
 
     internal List<Shadow>? Effects { get; set; }
 
-    /// <summary>Something drawn between the element's graphic and its children (an input field's caret).</summary>
-    internal IUIBackdrop? Backdrop { get; set; }
+    /// <summary>Something drawn just before the element's graphic (an input field's caret under its text).</summary>
+    internal IUIUnderlay? Underlay { get; set; }
 
     internal bool LayoutPending { get; set; }
 

@@ -32,12 +32,27 @@ public sealed class CsStart : Behaviour
                 return;
             }
 
-            gate.InitAll();
-            SdkAggregationManager.isInited = true;
+            InitSdks(gate);
         });
 
         // The launch never waits for the permission answer.
         InitGame();
+    }
+
+    // The answer may come inside the request (every run after the first): an adapter that fails
+    // to start costs its own service, never the launch that follows.
+    private static void InitSdks(SdkAggregationManager gate)
+    {
+        try
+        {
+            gate.InitAll();
+        }
+        catch (Exception exception)
+        {
+            ArenaHost.Engine.Logging.Log.Exception(exception, "SDK initialisation failed; the game goes on without it: ");
+        }
+
+        SdkAggregationManager.isInited = true;
     }
 
     /// <summary>Prepares the game and launches it. Archive entry names need no code-page setting: <see cref="ZipUtility"/> always reads them as UTF-8.</summary>

@@ -119,8 +119,14 @@ public static class FileUtil
     public static bool Save(char[]? buffer, string path) => buffer is not null && Save(Encoding.UTF8.GetBytes(buffer), path);
 
     /// <summary>Creates the folder part (before the last "/") of a file path if missing.</summary>
-    public static bool CreateFolderByFile(string filepath)
+    public static bool CreateFolderByFile(string? filepath)
     {
+        if (filepath is null)
+        {
+            Log.Warning("CreateFolderByFile failed. no filepath");
+            return false;
+        }
+
         var slash = filepath.LastIndexOf('/');
         if (slash < 0)
         {

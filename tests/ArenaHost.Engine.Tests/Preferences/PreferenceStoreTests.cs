@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.Preferences;
@@ -72,13 +71,9 @@ public class PreferenceStoreTests : EngineTest
     public async Task A_value_set_survives_the_process_being_killed()
     {
         var data = Path.Combine(Folder, "data");
-        using var child = Process.Start(new ProcessStartInfo(DotnetHost(), ["exec", typeof(ChildProcessEntry).Assembly.Location, "write-preferences", data, "Simu_increaseProperty", "12.5"])
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        })!;
+        using var child = ChildProcess.Start("write-preferences", data, "Simu_increaseProperty", "12.5");
         var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-        Assert.Equal(ChildProcessEntry.Ready, line);
+        Assert.Equal(PreferenceWriter.Ready, line);
 
         child.Kill(); // SIGKILL: no clean-up runs in the child
         await child.WaitForExitAsync();
@@ -113,17 +108,5 @@ public class PreferenceStoreTests : EngineTest
         Assert.False(UserPreferences.HasKey(null!));
         Assert.Equal(9, UserPreferences.GetInt(null!, 9));
         Assert.True(log.Contains("without a key", LogLevel.Warning));
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-
-        var self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

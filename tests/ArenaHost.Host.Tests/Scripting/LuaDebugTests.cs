@@ -1,3 +1,4 @@
+using ArenaHost.Engine.Logging;
 using ArenaHost.Host.Tests.Support;
 
 namespace ArenaHost.Host.Tests.Scripting;
@@ -42,6 +43,18 @@ public sealed class LuaDebugTests : ScriptHostTest
         Assert.Matches(@"/MemoryLeak/Report-\d{14}\.txt$", report);
         Assert.Equal(LuaDebug.MemoryLeakReport(), File.ReadAllText(report));
         Assert.Equal(File.ReadAllText(report), File.ReadAllText(named));
+    }
+
+    [Fact]
+    public void A_report_to_no_file_name_writes_nothing_and_logs_an_error()
+    {
+        StartScripts(("main.lua", "t = {}"));
+        LuaDebug.StartMemoryCheck();
+
+        Env.DoString("LuaDebug.MemoryLeakReportToFile(nil)");
+
+        Assert.True(Logs.Contains("LuaDebug.MemoryLeakReportToFile: no file name", LogLevel.Error));
+        Assert.False(Directory.Exists(WritableRoot + "/MemoryLeak"));
     }
 
     public override void Dispose()

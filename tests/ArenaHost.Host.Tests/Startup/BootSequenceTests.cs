@@ -1,3 +1,4 @@
+using ArenaHost.Engine.Device;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Host.Tests.Support;
 
@@ -120,6 +121,21 @@ public class BootSequenceTests : BootTest
 
         Assert.Equal(afterTheScriptsStarted, startedBeforeAnswer);
         Assert.True(Engine.HasQuit);
+        Assert.Equal(0, Engine.ExitCode);
+    }
+
+    [Fact]
+    public void Analytics_failing_to_start_on_a_later_run_is_logged_and_the_launch_goes_on()
+    {
+        GrantEveryPermission();
+        Engine.GetSystem<NativeRegistry>().Register("com.bytedance.applog.AppLog", typeof(FailingAppLog));
+
+        Boot(until: () => ScriptsStarted);
+
+        Assert.True(ScriptsStarted);
+        Assert.Equal(0, Prompt.Shown);
+        Assert.True(Logs.Contains("SDK initialisation failed", LogLevel.Error));
+        Assert.False(Engine.HasQuit);
     }
 
     [Fact]
@@ -131,5 +147,23 @@ public class BootSequenceTests : BootTest
         Assert.True(SdkAggregationManager.isInited);
         Assert.True(Logs.Contains("头条SDK初始化! appId : "));
         Assert.False(Engine.HasQuit);
+    }
+
+    private void GrantEveryPermission()
+    {
+        foreach (var permission in new TouTiaoSdk("", "").requestedPermissions)
+        {
+            Engine.GetSystem<PermissionService>().Request(permission);
+            Step();
+        }
+
+        SdkAggregationManager.allSdk.Clear();
+        SdkAggregationManager.requestedPermissions.Clear();
+        Prompt.Reset();
+    }
+
+    public static class FailingAppLog
+    {
+        public static void init(object context, FakeConfig config) => throw new InvalidOperationException("analytics refused to start");
     }
 }

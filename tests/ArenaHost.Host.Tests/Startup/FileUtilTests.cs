@@ -144,6 +144,13 @@ public sealed class FileUtilTests : HostTest
     }
 
     [Fact]
+    public void CreateFolderByFile_of_no_path_gives_false_and_a_warning()
+    {
+        Assert.False(FileUtil.CreateFolderByFile(null));
+        Assert.True(Logs.Contains("CreateFolderByFile failed. no filepath", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Save_to_a_name_without_a_slash_fails_with_a_warning()
     {
         FileUtil.SetWriteDirectory("");

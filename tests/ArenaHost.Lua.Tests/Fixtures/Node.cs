@@ -8,4 +8,8 @@ public class Node
     public Node? Child { get; set; }
 
     public string Name { get; set; } = "node";
+
+    public void Adopt(Node child) => Child = child;
+
+    public override string ToString() => $"{Name} (Node)";
 }
