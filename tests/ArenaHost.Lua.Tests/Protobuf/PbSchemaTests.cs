@@ -114,7 +114,7 @@ public class PbSchemaTests : PbTestBase
     [Fact]
     public void AFieldIsDescribedByNameOrNumberWithItsOneof()
     {
-        Assert.Equal("target_name 13 string nil optional target 0", Run("""
+        Assert.Equal("target_name 13 string nil optional target 1", Run("""
             local values = table.pack(pb.field('arena.battle.Fighter', 13))
             for i = 1, values.n do values[i] = tostring(values[i]) end
             return table.concat(values, ' ')
