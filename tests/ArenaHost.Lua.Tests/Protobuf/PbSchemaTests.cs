@@ -28,6 +28,8 @@ public class PbSchemaTests : PbTestBase
         { "map entry without key", [MapEntry(withKey: false, withValue: true)], "map entry 'hand.Bad.MEntry' has no key field (number 1)" },
         { "a type twice", [Message("Bad"), Message("Bad")], "type 'hand.Bad' is defined twice" },
         { "message field without type", [Message("Bad", Field("a", 1, FieldType.Message))], "field 'hand.Bad.a' names no type" },
+        { "default that is no number", [Message("Bad", WithDefault(Field("a", 1), "ten"))], "field 'hand.Bad.a' has the default 'ten', which is no int32" },
+        { "default that is no bool", [Message("Bad", WithDefault(Field("a", 1, FieldType.Bool), "yes"))], "field 'hand.Bad.a' has the default 'yes', which is no bool" },
     };
 
     [Theory]
@@ -133,6 +135,12 @@ public class PbSchemaTests : PbTestBase
     }
 
     private static string Escape(byte[] bytes) => string.Concat(bytes.Select(b => $"\\{b}"));
+
+    private static FieldDescriptorProto WithDefault(FieldDescriptorProto field, string text)
+    {
+        field.DefaultValue = text;
+        return field;
+    }
 
     private static DescriptorProto OneofOutOfRange()
     {
