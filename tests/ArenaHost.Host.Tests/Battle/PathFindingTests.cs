@@ -104,13 +104,19 @@ public sealed class PathFindingTests : HostTest
     [InlineData(5)]
     public void Paths_match_a_plain_scan_of_the_open_dictionary(int seed)
     {
+        // Walls mirrored about the row z = 0, with both ends on it, make many nodes tie on both
+        // values: then only the open set's order picks the side.
         var random = new Random(seed);
-        for (int i = 0; i < 400; i++)
-            world.SetGridObstacle(random.Next(-15, 16), random.Next(-15, 16));
+        for (int i = 0; i < 150; i++)
+        {
+            int x = random.Next(-15, 16), z = random.Next(0, 16);
+            world.SetGridObstacle(x, z);
+            world.SetGridObstacle(x, -z);
+        }
         for (int trial = 0; trial < 20; trial++)
         {
-            Transform source = Unit("s" + trial, random.Next(-15, 16), random.Next(-15, 16));
-            Transform target = Unit("t" + trial, random.Next(-15, 16), random.Next(-15, 16));
+            Transform source = Unit("s" + trial, random.Next(-15, 16), trial % 2 == 0 ? 0 : random.Next(-15, 16));
+            Transform target = Unit("t" + trial, random.Next(-15, 16), trial % 2 == 0 ? 0 : random.Next(-15, 16));
             Assert.Equal(ScanningSearch.Path(world, source, target), world.MoveToTarget(source, target, 1, 1).Select(g => (g.x, g.z)));
         }
     }
