@@ -26,7 +26,7 @@ public sealed class PathManagerTests : ScriptHostTest
         """;
 
     [Fact]
-    public void A_script_walks_a_path_around_a_wall_with_nextPos_up_to_the_target()
+    public void A_script_walks_around_a_wall_with_nextPos_to_the_cell_beside_the_target()
     {
         MapInfo map = new SceneObject("map").AddComponent<MapInfo>();
         map.LoadByCfg("""{ "mapGridX": "8", "mapGridY": "8", "mapGridSize": "2", "unableGrids": ["18", "19", "20", "21"] }""");
