@@ -293,6 +293,15 @@ public sealed class ResourcesManager : PersistentSingleton<ResourcesManager>
             yield return Load(new BundleLoading(path), kind);
         }
 
+        // In a ring the bundle is done before the dependency that waited for it.
+        foreach (var dependency in m_Dependencies.GetValueOrDefault(path) ?? [])
+        {
+            if (loading.TryGetValue(dependency, out var other))
+            {
+                yield return other;
+            }
+        }
+
         Answer(onCallback, path);
     }
 
