@@ -10,7 +10,7 @@ namespace ArenaHost.Host.Tests.Resources;
 /// A host test with a real role build in the read-only root: a texture bundle, two hero bundles that
 /// depend on it, the manifest "role_mf", and the manager initialised for "android".
 /// </summary>
-public abstract class BundleTest : HostTest
+public abstract class BundleTest : ScriptHostTest
 {
     protected const string Common = "role/common.ab";
     protected const string Hero = "role/hero.ab";
