@@ -12,6 +12,15 @@ public abstract class RewardTest : HostTest
 
     protected RewardTest()
     {
+        ResetProcessState();
+        Engine.GetSystem<NativeRegistry>().Register(SDK_API_Caller.PluginClass, Plugin);
+        Sdk = new SceneObject("YQSDK").AddComponent<YQSDK>();
+        Sdk.initExternal = true;
+    }
+
+    /// <summary>The reward client keeps its calls, bus and simulator queue for the process: each test starts them afresh.</summary>
+    public static void ResetProcessState()
+    {
         SDK_API_Caller.callId = 0;
         SDK_API_Caller.callMap.Clear();
         Send.Instance.broadcastTable.Clear();
@@ -23,9 +32,6 @@ public abstract class RewardTest : HostTest
         GameSDK.tasks = null;
         GameSDK.shopData = null;
         GameSDK.checkInInfo = null;
-        Engine.GetSystem<NativeRegistry>().Register(SDK_API_Caller.PluginClass, Plugin);
-        Sdk = new SceneObject("YQSDK").AddComponent<YQSDK>();
-        Sdk.initExternal = true;
     }
 
     protected RecordingPlugin Plugin { get; } = new();

@@ -1,4 +1,5 @@
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Timing;
 
 /// <summary>
 /// The one component through which the game talks to the reward service: each operation sends one
@@ -31,6 +32,13 @@ public sealed class YQSDK : Behaviour
     {
         if (!initExternal)
             init(null);
+    }
+
+    /// <summary>Pending calls count their waiting time, so the answer's log line tells how long it took.</summary>
+    protected override void Update()
+    {
+        foreach (ApiCaller caller in SDK_API_Caller.callMap.Values)
+            caller.waitTime += Time.UnscaledDeltaTime;
     }
 
     public void onMessage(string? result) => onCallback(result);
