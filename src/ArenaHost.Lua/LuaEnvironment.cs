@@ -50,6 +50,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         script = new BindingScript(L);
         Tables = new TableAccess(this, script.Getter, script.Setter);
         objects = new HostObjectPusher(this, L, options.IsAbsent);
+        Listeners = new ScriptListeners(this, L);
         anchors = NewTable(L);
         InstallSandbox(L, new FileRoots(options.ReadOnlyRoot, options.WritableRoot));
         Types.InstallGlobalResolver(L);
@@ -79,6 +80,10 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal SharedCallbacks Shared { get; } = new();
 
     internal StringCache Strings { get; } = new();
+
+    internal ScriptListeners Listeners { get; }
+
+    internal ParkedUserdata Parked => objects.Parked;
 
     internal TableAccess Tables { get; }
 
@@ -257,11 +262,22 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return table;
     }
 
-    /// <summary>A full garbage collection; also frees the Lua values the host dropped.</summary>
+    /// <summary>A full garbage collection; also frees the Lua values the host dropped and lets go of destroyed objects.</summary>
     public void FullCollect()
     {
         IntPtr L = Enter();
+        objects.Sweep(L);
         LuaApi.lua_gc(L, LuaApi.GcCollect, 0);
+    }
+
+    /// <summary>The number of host objects scripts hold (each has one userdata, or a copy per struct value).</summary>
+    public int HostObjectCount
+    {
+        get
+        {
+            Enter();
+            return Objects.Count;
+        }
     }
 
     /// <summary>
@@ -365,6 +381,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal void PushHostObject(IntPtr L, object value) => objects.Push(L, value);
 
     internal bool IsAbsent(object value) => objects.IsAbsent(value);
+
+    internal void PushUserdata(IntPtr L, int handle, bool revive) => objects.PushUserdata(L, handle, revive);
 
     /// <summary>Refuses an object the host reports gone: scripts may still hold a destroyed engine object, but not use it.</summary>
     internal void EnsurePresent(object value)

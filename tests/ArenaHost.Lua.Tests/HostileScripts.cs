@@ -14,6 +14,8 @@ public class HostileScripts
 
     [Theory]
     [InlineData("coroutine_stack.lua", "C stack overflow")]
+    [InlineData("host_recursion.lua", "C stack overflow", 256)]
+    [InlineData("coroutine_stack.lua", "C stack overflow", 256)]
     [InlineData("dispose_in_finaliser.lua", "finalisers left for the host")]
     [InlineData("native_library.lua", "attempt to call a nil value (field 'loadlib')")]
     [InlineData("native_module.lua", "module 'libc' not found")]
@@ -24,6 +26,10 @@ public class HostileScripts
     [InlineData("write_through_link.lua", "scripts may write only under the writable folder")]
     [InlineData("write_read_only.lua", "scripts may write only under the writable folder")]
     [InlineData("remove_outside.lua", "scripts may write only under the writable folder")]
+    [InlineData("remove_read_only.lua", "scripts may write only under the writable folder")]
+    [InlineData("lines_outside.lua", "/etc/passwd: scripts may read only under the game's folders")]
+    [InlineData("input_outside.lua", "/etc/passwd: scripts may read only under the game's folders")]
+    [InlineData("output_outside.lua", "scripts may write only under the writable folder")]
     [InlineData("load_outside.lua", "scripts may read only under the game's folders")]
     [InlineData("binary_chunk_file.lua", "attempt to load a binary chunk")]
     [InlineData("registry.lua", "attempt to call a nil value (field 'getregistry')")]
@@ -35,7 +41,7 @@ public class HostileScripts
     [InlineData("nan_key_in_callback.lua", "table index is NaN")]
     [InlineData("pb_nested_groups.lua", "groups nested deeper than 100 at byte 100")]
     [InlineData("json_nested_arrays.lua", "nested deeper than 512")]
-    public void EndsInALuaErrorWithTheProcessAlive(string script, string expected)
+    public void EndsInALuaErrorWithTheProcessAlive(string script, string expected, int stackKilobytes = 0)
     {
         string folder = Directory.CreateTempSubdirectory("hostile-").FullName;
         try
@@ -44,7 +50,7 @@ public class HostileScripts
             string writable = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
             // A link inside the writable folder to a folder outside both.
             Directory.CreateSymbolicLink(Path.Combine(writable, "link"), Directory.CreateDirectory(Path.Combine(folder, "outside")).FullName);
-            (int exit, string output) = Run(Path.Combine(AppContext.BaseDirectory, "Hostile", script), readOnly, writable);
+            (int exit, string output) = Run(Path.Combine(AppContext.BaseDirectory, "Hostile", script), readOnly, writable, stackKilobytes);
 
             Assert.True(exit == 0, $"the child exited with {exit}:\n{output}");
             string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -60,10 +66,10 @@ public class HostileScripts
         }
     }
 
-    private static (int Exit, string Output) Run(string script, string readOnly, string writable)
+    private static (int Exit, string Output) Run(string script, string readOnly, string writable, int stackKilobytes)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            ["exec", typeof(ChildProcessEntry).Assembly.Location, "run-script", script, readOnly, writable])
+            ["exec", typeof(ChildProcessEntry).Assembly.Location, "run-script", script, readOnly, writable, stackKilobytes.ToString(System.Globalization.CultureInfo.InvariantCulture)])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

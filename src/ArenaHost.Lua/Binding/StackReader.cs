@@ -177,11 +177,10 @@ internal static unsafe class StackReader
     public static object ReadSelf(LuaEnvironment env, IntPtr L, int idx, Type type)
     {
         object? self = ReadHostObject(env, L, idx);
-        if (self is not null && (self.GetType() == type || type.IsInstanceOfType(self)))
-        {
+        if (self is not null)
             env.EnsurePresent(self);
+        if (self is not null && (self.GetType() == type || type.IsInstanceOfType(self)))
             return self;
-        }
         string got = self is null ? LuaApi.TypeName(LuaApi.lua_type(L, idx)) : self.GetType().Name;
         throw new ArgumentMismatchException(idx, $"calling a method of {type.Name} on bad self ({type.Name} expected, got {got}; use ':' to call methods)");
     }

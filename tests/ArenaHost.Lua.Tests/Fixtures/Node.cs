@@ -11,5 +11,11 @@ public class Node
 
     public void Adopt(Node child) => Child = child;
 
+    public event Action? Touched;
+
+    public int Listeners => Touched?.GetInvocationList().Length ?? 0;
+
+    public void Touch() => Touched?.Invoke();
+
     public override string ToString() => $"{Name} (Node)";
 }
