@@ -131,6 +131,21 @@ public class LayoutChangeTests : UITest
     }
 
     [Fact]
+    public void A_row_rebuilt_at_once_after_its_label_grew_is_placed_anew_by_its_panel()
+    {
+        var row = (RectTransform)label.Transform.Parent!;
+        var top = ScreenRect(row).YMax;
+        label.FontSize = 40;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(row);
+
+        Step();
+
+        Assert.Equal(48, row.Rect.Height, 3);
+        Assert.Equal(top, ScreenRect(row).YMax, 3);
+        Assert.Equal(ScreenRect(row).YMin, ScreenRect(otherRow.Transform.Parent!).YMax, 3);
+    }
+
+    [Fact]
     public void A_layout_element_that_throws_is_logged_and_the_rest_still_lays_out()
     {
         var broken = NewElement<ThrowingElement>("broken", label.Transform.Parent!, 0, 0, 10, 10);

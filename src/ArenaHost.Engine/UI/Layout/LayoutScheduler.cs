@@ -75,8 +75,16 @@ internal sealed class LayoutScheduler
         }
     }
 
-    /// <summary>Rebuilds the layout below <paramref name="root"/> now.</summary>
-    public void Rebuild(RectTransform root) => Rebuild(root, settles: false, widthsCalculated: false);
+    /// <summary>Rebuilds the layout below <paramref name="root"/> now; if that changes what it asks of its group, the group follows at the next layout pass.</summary>
+    public void Rebuild(RectTransform root)
+    {
+        var before = root.LayoutRequest;
+        Rebuild(root, settles: false, widthsCalculated: false);
+        if (root.LayoutRequest != before && GroupOf(root) is { } group)
+        {
+            MarkForRebuild(group);
+        }
+    }
 
     /// <summary>The running layout group that arranges <paramref name="rect"/>, if any.</summary>
     private static RectTransform? GroupOf(RectTransform rect) =>
