@@ -145,6 +145,32 @@ public class LayoutChangeTests : UITest
         Assert.Equal(ScreenRect(row).YMin, ScreenRect(otherRow.Transform.Parent!).YMax, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_row_that_leaves_the_layout_lets_the_next_row_take_its_place(bool byIgnoring)
+    {
+        var row = label.Transform.Parent!;
+        var top = ScreenRect(row).YMax;
+        var leaving = row.SceneObject.AddComponent<LayoutElement>();
+        leaving.IgnoreLayout = !byIgnoring;
+        leaving.Enabled = byIgnoring;
+        Step();
+
+        if (byIgnoring)
+        {
+            leaving.IgnoreLayout = true;
+        }
+        else
+        {
+            leaving.Enabled = true;
+        }
+
+        Step();
+
+        Assert.Equal(top, ScreenRect(otherRow.Transform.Parent!).YMax, 3);
+    }
+
     [Fact]
     public void A_layout_element_that_throws_is_logged_and_the_rest_still_lays_out()
     {

@@ -34,8 +34,11 @@ internal sealed class LayoutScheduler
         pending.Add(rect);
     }
 
-    /// <summary>An element changed size other than through its group (anchors, a script, a tween): its group arranges its children again, or it lays out its own.</summary>
-    public void MarkResized(RectTransform rect) => MarkForRebuild(GroupOf(rect) ?? rect);
+    /// <summary>
+    /// Queues the group that arranges <paramref name="rect"/>, or the element itself when it has none:
+    /// for changes its group must answer whatever the element asks (a new size from elsewhere, leaving the layout).
+    /// </summary>
+    public void MarkGroupForRebuild(RectTransform rect) => MarkForRebuild(GroupOf(rect) ?? rect);
 
     /// <summary>Queues the whole layout <paramref name="rect"/> takes part in: from the highest of its chain of layout groups.</summary>
     public void MarkLayoutRootForRebuild(RectTransform rect)
