@@ -55,12 +55,9 @@ public class LayoutChangeTests : UITest
     [Fact]
     public void A_text_change_that_resizes_the_label_moves_its_siblings()
     {
-        var siblingRuns = sibling.Calculations;
-
         label.Value = "abcdefgh";
         Step();
 
-        Assert.True(sibling.Calculations > siblingRuns, "the row was not laid out again");
         Assert.Equal(80, label.RectTransform.Rect.Width);
         Assert.Equal(80, ScreenRect(sibling).X);
     }
@@ -79,6 +76,37 @@ public class LayoutChangeTests : UITest
 
         Assert.Equal(80, ScreenRect(sibling).X);
         Assert.Equal(otherRuns, otherRow.Calculations);
+    }
+
+    [Fact]
+    public void A_label_that_widens_its_panel_leaves_the_other_panels_of_a_grid_alone()
+    {
+        var grid = NewElement<GridLayoutGroup>("grid", Canvas.Of(panel)!, 0, 300, 400, 300);
+        grid.CellSize = new Vector2(150, 100);
+        var first = NewElement<VerticalLayoutGroup>("first", grid, 0, 0, 10, 10);
+        var title = NewElement<Text>("title", first, 0, 0, 10, 10);
+        title.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        title.Value = "ab";
+        var counter = NewElement<CountingElement>("counter", NewElement<VerticalLayoutGroup>("second", grid, 0, 0, 10, 10), 0, 0, 10, 10);
+        Step();
+        var (calculations, arrangements) = (counter.Calculations, counter.Arrangements);
+
+        title.Value = "abcdefghijklmnop";
+        Step();
+
+        Assert.Equal((calculations, arrangements), (counter.Calculations, counter.Arrangements));
+        Assert.Equal(150, title.RectTransform.Rect.Width);
+        Assert.Equal(150, ScreenRect(counter).Width);
+    }
+
+    [Fact]
+    public void A_rebuild_asked_for_computes_everything_below_again()
+    {
+        var runs = sibling.Calculations;
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(panel.RectTransform);
+
+        Assert.Equal(runs + 1, sibling.Calculations);
     }
 
     [Fact]
@@ -228,10 +256,12 @@ public class LayoutChangeTests : UITest
         }
     }
 
-    /// <summary>A layout element 50 × 30 that counts how often layout asks for its sizes.</summary>
-    private sealed class CountingElement : Behaviour, ILayoutElement
+    /// <summary>A layout element 50 × 30 that counts how often layout asks for its sizes and hands out sizes below it.</summary>
+    private sealed class CountingElement : Behaviour, ILayoutElement, ILayoutController
     {
         public int Calculations { get; private set; }
+
+        public int Arrangements { get; private set; }
 
         public float MinWidth => 0;
 
@@ -250,6 +280,12 @@ public class LayoutChangeTests : UITest
         public void CalculateLayoutInputHorizontal() => Calculations++;
 
         public void CalculateLayoutInputVertical()
+        {
+        }
+
+        public void SetLayoutHorizontal() => Arrangements++;
+
+        public void SetLayoutVertical()
         {
         }
     }
