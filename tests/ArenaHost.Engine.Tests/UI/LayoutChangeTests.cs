@@ -100,6 +100,42 @@ public class LayoutChangeTests : UITest
     }
 
     [Fact]
+    public void A_narrower_list_wraps_its_text_again_and_a_later_change_of_its_height_still_reaches_the_list()
+    {
+        var list = NewElement<VerticalLayoutGroup>("list", Canvas.Of(panel)!, 0, 300, 400, 300);
+        list.ChildForceExpandHeight = false;
+        var note = NewElement<Text>("note", list, 0, 0, 10, 10);
+        note.FontSize = 20;
+        note.Value = "aaaa aaaa aaaa aaaa";
+        var below = NewElement<CountingElement>("below", list, 0, 0, 10, 10);
+        Step();
+
+        list.RectTransform.SizeDelta = new Vector2(100, 300);
+        Step();
+        var twoLines = note.RectTransform.Rect.Height;
+        note.LineSpacing = 0.5f; // two half lines: the height one line had at the old width
+        Step();
+
+        Assert.Equal(48, twoLines, 3);
+        Assert.Equal(24, note.RectTransform.Rect.Height, 3);
+        Assert.Equal(ScreenRect(note).YMin, ScreenRect(below).YMax, 3);
+    }
+
+    [Fact]
+    public void A_wider_panel_stretches_the_cells_of_its_rows()
+    {
+        var row = (HorizontalLayoutGroup)label.Transform.Parent!.GetComponent<HorizontalLayoutGroup>()!;
+        row.ChildForceExpandWidth = true;
+        Step();
+
+        panel.RectTransform.SizeDelta = new Vector2(600, 200);
+        Step();
+
+        Assert.Equal(600, row.RectTransform.Rect.Width);
+        Assert.Equal(40 + 255, ScreenRect(sibling).X, 3);
+    }
+
+    [Fact]
     public void A_rebuild_asked_for_computes_everything_below_again()
     {
         var runs = sibling.Calculations;
