@@ -48,10 +48,16 @@ public class HierarchyBenchmark
         {
             child.Transform.SetParent(parent.Transform);
         }
+
+        Settle();
     }
 
     [IterationSetup(Targets = [nameof(ReparentChildren)])]
-    public void MakeRoots() => MakeObjects();
+    public void MakeRoots()
+    {
+        MakeObjects();
+        Settle();
+    }
 
     [IterationCleanup]
     public void DestroyAll()
@@ -98,5 +104,12 @@ public class HierarchyBenchmark
         {
             child.Transform.SetParent(other.Transform);
         }
+    }
+
+    /// <summary>One operation per iteration: the garbage of the setup is collected before it, not during it.</summary>
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 }
