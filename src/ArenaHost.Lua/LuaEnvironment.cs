@@ -1,7 +1,8 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using ArenaHost.Lua.Binding;
 using ArenaHost.Lua.Interop;
+using ArenaHost.Lua.Runtime;
+using ArenaHost.Lua.Sandbox;
 
 namespace ArenaHost.Lua;
 
@@ -11,33 +12,56 @@ namespace ArenaHost.Lua;
 /// </summary>
 public sealed unsafe class LuaEnvironment : IDisposable
 {
-    private readonly ConcurrentQueue<int> releases = new();
+    private readonly ReleaseQueue releases = new();
     private readonly int ownerThread = System.Environment.CurrentManagedThreadId;
-    private readonly LuaEnvironmentOptions options;
     private readonly int id;
+    private readonly BindingScript script;
+    private readonly HostObjectPusher objects;
+    private readonly int anchors;
     private IntPtr state;
-    private int running;
-    private int pendingReleases;
-    private int bootstrap, failure, handler, objectCache, anchors;
+    private IntPtr current;
+    private int callbacks;
+    private bool closing;
 
     public LuaEnvironment(LuaEnvironmentOptions? options = null)
     {
-        this.options = options ?? new LuaEnvironmentOptions();
+        options ??= new LuaEnvironmentOptions();
         Cookie = Random.Shared.Next(1, int.MaxValue);
         Types = new TypeCatalog(this);
         Delegates = new DelegateBridge(this);
         Proxies = new ProxyFactory(this);
+        Calls = new CallRunner(this);
+        Warnings = new WarningSink(options.Log);
 
-        state = LuaApi.luaL_newstate();
+        Memory = new MemoryBudget(options.MemoryLimit);
+        state = Memory.NewState();
         if (state == IntPtr.Zero)
+        {
+            Memory.Dispose();
             throw new InvalidOperationException("Lua could not allocate a new state");
+        }
+        current = state;
         id = EnvironmentRegistry.Attach(this);
         *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
-        Bootstrap();
+        WarningSink.Install(state, id);
+
+        IntPtr L = state;
+        script = new BindingScript(L);
+        Tables = new TableAccess(this, script.Getter, script.Setter);
+        objects = new HostObjectPusher(this, L, options.IsAbsent);
+        Listeners = new ScriptListeners(this, L);
+        anchors = NewTable(L);
+        InstallSandbox(L, new FileRoots(options.ReadOnlyRoot, options.WritableRoot));
+        Types.InstallGlobalResolver(L);
+        SetGlobal("IsNull", new Func<object?, bool>(value => value is null || IsAbsent(value)));
     }
 
-    internal IntPtr State => state;
+    /// <summary>
+    /// The Lua thread host code works on now: the coroutine whose callback is running, else the main
+    /// thread. Calls from a callback run on its thread, so Lua's nesting count carries across every hop.
+    /// </summary>
+    internal IntPtr State => current;
 
     internal int Cookie { get; }
 
@@ -57,7 +81,17 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal StringCache Strings { get; } = new();
 
-    internal TableAccess Tables { get; private set; } = null!;
+    internal ScriptListeners Listeners { get; }
+
+    internal ParkedUserdata Parked => objects.Parked;
+
+    internal TableAccess Tables { get; }
+
+    internal CallRunner Calls { get; }
+
+    internal WarningSink Warnings { get; }
+
+    internal MemoryBudget Memory { get; }
 
     /// <summary>True once disposed: every held function or table is inert from then on.</summary>
     public bool IsDisposed => state == IntPtr.Zero;
@@ -166,10 +200,15 @@ public sealed unsafe class LuaEnvironment : IDisposable
     {
         IntPtr L = Enter();
         int top = LuaApi.lua_gettop(L);
-        PushRawGlobal(L, name);
-        LuaFunction? function = LuaApi.lua_type(L, -1) == LuaApi.TypeFunction ? NewFunctionReference(L, -1) : null;
-        LuaApi.lua_settop(L, top);
-        return function;
+        try
+        {
+            PushGlobal(L, name);
+            return LuaApi.lua_type(L, -1) == LuaApi.TypeFunction ? NewFunctionReference(L, -1) : null;
+        }
+        finally
+        {
+            LuaApi.lua_settop(L, top);
+        }
     }
 
     /// <summary>Calls the global function looked up now; a missing global (or one that is not a function) means no call and no results.</summary>
@@ -178,13 +217,21 @@ public sealed unsafe class LuaEnvironment : IDisposable
         IntPtr L = Enter();
         int top = LuaApi.lua_gettop(L);
         PushHandler(L);
-        PushRawGlobal(L, name);
+        try
+        {
+            PushGlobal(L, name);
+        }
+        catch
+        {
+            LuaApi.lua_settop(L, top);
+            throw;
+        }
         if (LuaApi.lua_type(L, -1) != LuaApi.TypeFunction)
         {
             LuaApi.lua_settop(L, top);
             return [];
         }
-        return CallOnStack(L, top, args);
+        return Calls.CallOnStack(L, top, args);
     }
 
     /// <summary>Runs a chunk of Lua text under a chunk name and returns its results.</summary>
@@ -202,7 +249,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
             LuaApi.lua_settop(L, top);
             throw new LuaScriptException(message);
         }
-        return CallOnStack(L, top, []);
+        return Calls.CallOnStack(L, top, []);
     }
 
     /// <summary>A new empty table, held.</summary>
@@ -215,11 +262,22 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return table;
     }
 
-    /// <summary>A full garbage collection; also frees the Lua values the host dropped.</summary>
+    /// <summary>A full garbage collection; also frees the Lua values the host dropped and lets go of destroyed objects.</summary>
     public void FullCollect()
     {
         IntPtr L = Enter();
+        objects.Sweep(L);
         LuaApi.lua_gc(L, LuaApi.GcCollect, 0);
+    }
+
+    /// <summary>The number of host objects scripts hold (each has one userdata, or a copy per struct value).</summary>
+    public int HostObjectCount
+    {
+        get
+        {
+            Enter();
+            return Objects.Count;
+        }
     }
 
     /// <summary>
@@ -233,11 +291,16 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (state == IntPtr.Zero)
             return;
         Enter();
-        if (running > 0)
+        // The close runs every finaliser, and a finaliser may call the host: neither a call, nor a
+        // callback, nor the close itself may be under way, or the state would be freed under it.
+        if (closing)
+            throw new LuaScriptException("the Lua environment cannot be disposed while it is closing");
+        if (Calls.IsRunning || callbacks > 0)
             throw new LuaScriptException("the Lua environment cannot be disposed while a script is running in it");
-        IntPtr L = state;
-        LuaApi.lua_close(L);
-        state = IntPtr.Zero;
+        closing = true;
+        LuaApi.lua_close(state);
+        state = current = IntPtr.Zero;
+        Memory.Dispose();
         EnvironmentRegistry.Detach(id);
         Objects.Clear();
         Delegates.Clear();
@@ -245,13 +308,13 @@ public sealed unsafe class LuaEnvironment : IDisposable
         releases.Clear();
     }
 
-    // ----- entry, calls and references -----
+    // ----- entry and references -----
 
     /// <summary>Checks the calling thread and the state, and frees the references the host dropped meanwhile.</summary>
     internal IntPtr Enter()
     {
-        IntPtr L = state;
-        if (L == IntPtr.Zero || System.Environment.CurrentManagedThreadId != ownerThread || Volatile.Read(ref pendingReleases) != 0)
+        IntPtr L = current;
+        if (L == IntPtr.Zero || System.Environment.CurrentManagedThreadId != ownerThread || releases.HasPending)
             return EnterSlowly();
         return L;
     }
@@ -263,8 +326,26 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (System.Environment.CurrentManagedThreadId != ownerThread)
             throw new LuaScriptException(
                 $"script code runs on the main thread only: the Lua environment belongs to thread {ownerThread}, called from thread {System.Environment.CurrentManagedThreadId}");
-        ReleaseDropped();
-        return state;
+        releases.ReleaseAll(state);
+        return current;
+    }
+
+    /// <summary>Makes the thread of a starting callback the current one and lifts the memory limit while managed code runs.</summary>
+    internal CallbackFrame EnterCallback(IntPtr L)
+    {
+        var outer = new CallbackFrame(current, Memory.Enforce(false));
+        current = L;
+        callbacks++;
+        return outer;
+    }
+
+    internal void LeaveCallback(CallbackFrame outer)
+    {
+        callbacks--;
+        if (current == IntPtr.Zero)
+            return;
+        current = outer.Thread;
+        Memory.Enforce(outer.LimitEnforced);
     }
 
     /// <summary>Called from any thread (finalizers included): the reference is freed at the next entry.</summary>
@@ -273,16 +354,6 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (reference == LuaApi.NoRef || state == IntPtr.Zero)
             return;
         releases.Enqueue(reference);
-        Interlocked.Increment(ref pendingReleases);
-    }
-
-    private void ReleaseDropped()
-    {
-        while (releases.TryDequeue(out int reference))
-        {
-            Interlocked.Decrement(ref pendingReleases);
-            LuaApi.luaL_unref(state, LuaApi.RegistryIndex, reference);
-        }
     }
 
     internal void PushReference(IntPtr L, LuaReference reference)
@@ -304,149 +375,21 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return new LuaFunction(this, LuaApi.luaL_ref(L, LuaApi.RegistryIndex));
     }
 
-    /// <summary>Starts a call of a held function: pushes the message handler and the function, returns the old top.</summary>
-    internal int BeginCall(LuaReference function)
-    {
-        IntPtr L = Enter();
-        int top = LuaApi.lua_gettop(L);
-        LuaApi.lua_checkstack(L, 8);
-        PushHandler(L);
-        PushReference(L, function);
-        return top;
-    }
-
-    /// <summary>
-    /// Runs the call begun at top with nargs arguments pushed, on the given Lua thread (a coroutine's,
-    /// inside a callback); on a Lua error restores top and throws.
-    /// </summary>
-    internal void ExecuteCall(IntPtr L, int top, int nargs, int nresults)
-    {
-        running++;
-        int status = LuaApi.lua_pcall(L, nargs, nresults, top + 1);
-        running--;
-        if (status != LuaApi.StatusOk)
-            throw TakeError(L, top);
-    }
-
-    internal void EndCall(int top)
-    {
-        if (state != IntPtr.Zero)
-            LuaApi.lua_settop(state, top);
-    }
-
-    /// <summary>Runs a call begun at top and drops its results.</summary>
-    internal void FinishCall(int top, int nargs)
-    {
-        try
-        {
-            ExecuteCall(state, top, nargs, 0);
-        }
-        finally
-        {
-            LuaApi.lua_settop(state, top);
-        }
-    }
-
-    internal object?[] CallReference(LuaReference function, object?[] args)
-    {
-        int top = BeginCall(function);
-        return CallOnStack(state, top, args);
-    }
-
-    /// <summary>With the handler at top+1 and the function above it: pushes args, calls, returns every result.</summary>
-    private object?[] CallOnStack(IntPtr L, int top, object?[] args)
-    {
-        try
-        {
-            if (LuaApi.lua_checkstack(L, args.Length + 2) == 0)
-                throw new LuaScriptException($"too many arguments ({args.Length})");
-            foreach (object? arg in args)
-                StackWriter.PushObject(this, L, arg);
-            ExecuteCall(L, top, args.Length, LuaApi.MultipleResults);
-            int count = LuaApi.lua_gettop(L) - top - 1;
-            var results = count == 0 ? [] : new object?[count];
-            for (int i = 0; i < count; i++)
-                results[i] = ValueConverter.ToObject(this, L, top + 2 + i);
-            return results;
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
-    }
-
-    /// <summary>The error value the message handler left at the top, as an exception; restores top.</summary>
-    private LuaScriptException TakeError(IntPtr L, int top)
-    {
-        string message;
-        string traceback = "";
-        if (LuaApi.lua_type(L, -1) == LuaApi.TypeTable)
-        {
-            LuaApi.lua_rawgeti(L, -1, 1);
-            message = LuaApi.ToStringValue(L, -1) ?? "error";
-            LuaApi.lua_rawgeti(L, -2, 2);
-            traceback = LuaApi.ToStringValue(L, -1) ?? "";
-        }
-        else
-        {
-            message = LuaApi.ToStringValue(L, -1) ?? $"error object is a {LuaApi.TypeName(LuaApi.lua_type(L, -1))} value";
-        }
-        LuaApi.lua_settop(L, top);
-        return new LuaScriptException(message, traceback);
-    }
-
-    private void PushRawGlobal(IntPtr L, string name)
-    {
-        LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
-        LuaApi.PushString(L, name);
-        LuaApi.lua_rawget(L, -2);
-        LuaApi.lua_remove(L, -2);
-    }
-
-    private void PushPackageField(IntPtr L, string field)
-    {
-        PushRawGlobal(L, "package");
-        LuaApi.PushString(L, field);
-        LuaApi.lua_rawget(L, -2);
-        LuaApi.lua_remove(L, -2);
-    }
-
     // ----- host objects and callbacks -----
 
     /// <summary>Pushes a host object as its userdata (the same one while scripts hold it), or nil when the object is absent.</summary>
-    internal void PushHostObject(IntPtr L, object value)
-    {
-        if (options.IsAbsent is { } isAbsent && isAbsent(value))
-        {
-            LuaApi.lua_pushnil(L);
-            return;
-        }
-        if (Objects.TryGetHandle(value, out int handle))
-        {
-            LuaApi.PushRegistryValue(L, objectCache);
-            if (LuaApi.lua_rawgeti(L, -1, handle) == LuaApi.TypeUserdata)
-            {
-                LuaApi.lua_remove(L, -2);
-                return;
-            }
-            LuaApi.lua_pop(L, 2);
-        }
-        handle = Objects.Add(value);
-        var data = (ObjectUserdata*)LuaApi.lua_newuserdatauv(L, (nuint)sizeof(ObjectUserdata), 0);
-        data->Handle = handle;
-        data->Cookie = Cookie;
-        Types.Binding(value.GetType()).PushMetatable(L);
-        LuaApi.lua_setmetatable(L, -2);
-        if (!value.GetType().IsValueType)
-        {
-            LuaApi.PushRegistryValue(L, objectCache);
-            LuaApi.lua_pushvalue(L, -2);
-            LuaApi.lua_rawseti(L, -2, handle);
-            LuaApi.lua_pop(L, 1);
-        }
-    }
+    internal void PushHostObject(IntPtr L, object value) => objects.Push(L, value);
 
-    internal bool IsAbsent(object value) => options.IsAbsent?.Invoke(value) ?? false;
+    internal bool IsAbsent(object value) => objects.IsAbsent(value);
+
+    internal void PushUserdata(IntPtr L, int handle, bool revive) => objects.PushUserdata(L, handle, revive);
+
+    /// <summary>Refuses an object the host reports gone: scripts may still hold a destroyed engine object, but not use it.</summary>
+    internal void EnsurePresent(object value)
+    {
+        if (objects.IsAbsent(value))
+            throw new LuaScriptException($"{value} was destroyed and cannot be used");
+    }
 
     /// <summary>Keeps the string at idx alive for as long as the environment, so its address stays its own.</summary>
     internal void AnchorKey(IntPtr L, int idx)
@@ -458,21 +401,10 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_pop(L, 1);
     }
 
-    /// <summary>
-    /// Pushes a failure carrying the message and marks it to-be-closed: when the running callback
-    /// returns, Lua closes it and its __close raises the error, with no managed frame in between.
-    /// </summary>
-    internal void PushFailure(IntPtr L, string message)
-    {
-        LuaApi.lua_createtable(L, 1, 0);
-        LuaApi.PushString(L, message);
-        LuaApi.lua_rawseti(L, -2, 1);
-        LuaApi.PushRegistryValue(L, failure);
-        LuaApi.lua_setmetatable(L, -2);
-        LuaApi.lua_toclose(L, -1);
-    }
+    /// <summary>Pushes a to-be-closed failure: the running callback's return raises it as a Lua error.</summary>
+    internal void PushFailure(IntPtr L, string message) => HostFailure.Push(L, script.Failure, message);
 
-    internal void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, handler);
+    internal void PushHandler(IntPtr L) => LuaApi.PushRegistryValue(L, script.Handler);
 
     /// <summary>Pushes a callback as a Lua function; an upvalue, when given, is the callback's second upvalue.</summary>
     internal void PushCallback(IntPtr L, NativeCallback callback, object? upvalue = null)
@@ -487,25 +419,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.lua_pushcclosure(L, CallbackDispatcher.Entry, 2);
     }
 
+    internal void PushBootstrap(IntPtr L, string name) => script.Push(L, name);
+
     // ----- small helpers for the binding's own tables -----
-
-    internal void PushBootstrap(IntPtr L, string name)
-    {
-        LuaApi.PushRegistryValue(L, bootstrap);
-        LuaApi.PushString(L, name);
-        LuaApi.lua_rawget(L, -2);
-        LuaApi.lua_remove(L, -2);
-    }
-
-    /// <summary>Calls the bootstrap function pushed below nargs arguments, leaving nresults results.</summary>
-    internal void CallBootstrap(IntPtr L, int nargs, int nresults)
-    {
-        int function = LuaApi.lua_gettop(L) - nargs;
-        PushHandler(L);
-        LuaApi.lua_insert(L, function);
-        ExecuteCall(L, function - 1, nargs, nresults);
-        LuaApi.lua_remove(L, function);
-    }
 
     /// <summary>A new table held in the registry; returns its reference.</summary>
     internal int NewTable(IntPtr L)
@@ -536,34 +452,46 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetFieldFromTop(L, table, key);
     }
 
-    private void Bootstrap()
+    private void InstallSandbox(IntPtr L, FileRoots roots)
     {
-        IntPtr L = state;
-        using Stream stream = typeof(LuaEnvironment).Assembly.GetManifestResourceStream("ArenaHost.Lua.Bootstrap.lua")!;
-        using var buffer = new MemoryStream();
-        stream.CopyTo(buffer);
-        if (LuaApi.Load(L, buffer.ToArray(), "=binding") != LuaApi.StatusOk || LuaApi.lua_pcall(L, 0, 1, 0) != LuaApi.StatusOk)
-            throw new InvalidOperationException("binding bootstrap failed: " + LuaApi.ToStringValue(L, -1));
-        bootstrap = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
-        failure = BootstrapReference(L, "failure");
-        handler = BootstrapReference(L, "handler");
-        Tables = new TableAccess(this, BootstrapReference(L, "get"), BootstrapReference(L, "set"));
-
-        // Userdata by object handle; weak values, so a userdata scripts dropped can be collected.
-        LuaApi.lua_createtable(L, 0, 0);
-        LuaApi.lua_createtable(L, 0, 1);
-        SetField(L, LuaApi.lua_gettop(L), "__mode", "v");
-        LuaApi.lua_setmetatable(L, -2);
-        objectCache = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
-        anchors = NewTable(L);
-
-        Types.InstallGlobalResolver(L);
-        SetGlobal("IsNull", new Func<object?, bool>(value => value is null || IsAbsent(value)));
+        script.Push(L, "sandbox");
+        PushCallback(L, new DelegateCallback("file check", (env, s) =>
+        {
+            string? path = roots.Resolve(StackReader.ReadString(env, s, 1) ?? "", LuaApi.lua_toboolean(s, 2) != 0, out string reason);
+            LuaApi.lua_settop(s, 0);
+            if (path is not null)
+            {
+                LuaApi.PushString(s, path);
+                return 1;
+            }
+            LuaApi.lua_pushnil(s);
+            LuaApi.PushString(s, reason);
+            return 2;
+        }));
+        Calls.ExecutePushed(L, 1, 0);
     }
 
-    private int BootstrapReference(IntPtr L, string name)
+    /// <summary>Pushes the global as a script's own lookup sees it: a metatable on the globals takes part.</summary>
+    private void PushGlobal(IntPtr L, string name)
     {
-        PushBootstrap(L, name);
-        return LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
+        LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
+        LuaApi.PushString(L, name);
+        Tables.ProtectedGet(L);
+    }
+
+    private static void PushRawGlobal(IntPtr L, string name)
+    {
+        LuaApi.PushRegistryValue(L, LuaApi.GlobalsSlot);
+        LuaApi.PushString(L, name);
+        LuaApi.lua_rawget(L, -2);
+        LuaApi.lua_remove(L, -2);
+    }
+
+    private static void PushPackageField(IntPtr L, string field)
+    {
+        PushRawGlobal(L, "package");
+        LuaApi.PushString(L, field);
+        LuaApi.lua_rawget(L, -2);
+        LuaApi.lua_remove(L, -2);
     }
 }

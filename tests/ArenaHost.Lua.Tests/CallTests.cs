@@ -17,9 +17,34 @@ public class CallTests : LuaTestBase
     [InlineData("C.Count({1, 2, 3})", 3L)]
     [InlineData("C.Identity(nil)", null)]
     [InlineData("C.Nothing()", null)]
+    [InlineData("C.NoCounter()", null)]
     [InlineData("C.Add(2.0, 3)", 5L)]
+    [InlineData("C.Over(10/2)", "int 5")]
+    [InlineData("C.Over(2^31 - 1)", "int 2147483647")]
+    [InlineData("C.Over('5')", "string 5")]
+    [InlineData("C.Over(5)", "int 5")]
+    [InlineData("C.Describe(3.0)", "int 3")]
+    [InlineData("C.Pick(Arena.Fixtures.Counter)", "type Counter")]
     public void OverloadsAreChosenByCountAndLuaTypes(string call, object? expected) =>
         Assert.Equal(expected, Run("local C = Arena.Fixtures.Calculator return " + call));
+
+    [Fact]
+    public void EachArgumentSignatureKeepsItsOwnOverload() =>
+        Assert.Equal(string.Join('|', Enumerable.Repeat("int 1|string x|double 1.5|bool True|counter 2|string y|int 3|double 0.5", 2)), Run("""
+            local C, out = Arena.Fixtures.Calculator, {}
+            local args = { 1, 'x', 1.5, true, Arena.Fixtures.Counter(2), 'y', 6/2, 0.5 }
+            for round = 1, 2 do
+                for _, a in ipairs(args) do out[#out + 1] = C.Describe(a) end
+            end
+            return table.concat(out, '|')
+            """));
+
+    [Fact]
+    public void GenericMethodsAreClosedForEachTypeArgument() =>
+        Assert.Equal("Counter1 Widget2 Counter3", Run("""
+            local C, F = Arena.Fixtures.Calculator, Arena.Fixtures
+            return C.NameOf(F.Counter, 1) .. ' ' .. C.NameOf(F.Widget, 2) .. ' ' .. C.NameOf(F.Counter, 3)
+            """));
 
     [Fact]
     public void OutAndRefParametersComeBackAsExtraResults()
@@ -39,6 +64,19 @@ public class CallTests : LuaTestBase
         Assert.Equal(2L, Run("return Arena.Fixtures.Calculator.Next(1)"));
         Assert.Equal(0L, Run("return Arena.Fixtures.Calculator.Next(Arena.Fixtures.Color.Blue)"));
         Assert.Equal(2L, Run("return Arena.Fixtures.Calculator.ToNumber(2)"));
+        Assert.Equal(200L, Run("return Arena.Fixtures.Calculator.Promote(Arena.Fixtures.Rank(200))"));
+        Assert.Equal(-1L, Run("return Arena.Fixtures.Calculator.RankOrNone(nil)"));
+    }
+
+    [Theory]
+    [InlineData("C.Promote(300)", "bad argument #1 to 'Arena.Fixtures.Calculator.Promote' (300 is out of range for Byte)")]
+    [InlineData("C.Promote(-1)", "-1 is out of range for Byte")]
+    [InlineData("C.RankOrNone(256)", "256 is out of range for Byte")]
+    [InlineData("Arena.Fixtures.Rank(300)", "300 is out of range for Byte")]
+    public void IntegersOutsideAnEnumsRangeAreRefused(string chunk, string message)
+    {
+        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("local C = Arena.Fixtures.Calculator " + chunk));
+        Assert.Contains(message, e.LuaMessage);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ internal sealed class CallPath
         Invoke = invoke;
         MaxArgs = slots.Length > 0 && slots[^1].Kind == LuaSlotKind.Params ? int.MaxValue : slots.Length;
         MinArgs = slots.Count(s => s.Kind is LuaSlotKind.Parameter or LuaSlotKind.Self or LuaSlotKind.TypeArgument or LuaSlotKind.Ignored);
+        IsGeneric = slots.Any(s => s.Kind == LuaSlotKind.TypeArgument);
     }
 
     public LuaSlot[] Slots { get; }
@@ -20,6 +21,9 @@ internal sealed class CallPath
     public int MinArgs { get; }
 
     public int MaxArgs { get; }
+
+    /// <summary>A generic method whose type argument the script passes as a type table.</summary>
+    public bool IsGeneric { get; }
 
     public bool Accepts(int argCount) => argCount >= MinArgs && argCount <= MaxArgs;
 

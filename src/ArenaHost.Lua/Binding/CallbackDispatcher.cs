@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using ArenaHost.Lua.Interop;
+using ArenaHost.Lua.Runtime;
 
 namespace ArenaHost.Lua.Binding;
 
@@ -13,14 +14,26 @@ internal static unsafe class CallbackDispatcher
     private static int Dispatch(IntPtr L)
     {
         LuaEnvironment? env = null;
+        CallbackFrame outer = default;
         try
         {
             env = LuaEnvironment.FromState(L);
-            return env.Callbacks[(int)LuaApi.ToInteger(L, LuaApi.UpvalueIndex(1))].Invoke(env, L);
+            outer = env.EnterCallback(L);
+            // Lua counts nested C calls, but native code between two host frames can be deep: the
+            // machine stack itself decides, well before it runs out.
+            if (!RuntimeHelpers.TryEnsureSufficientExecutionStack())
+                return Fail(L, env, new InsufficientExecutionStackException("C stack overflow"));
+            int results = env.Callbacks[(int)LuaApi.ToInteger(L, LuaApi.UpvalueIndex(1))].Invoke(env, L);
+            // What the callback allocated counts once its Lua caller goes on.
+            return outer.LimitEnforced && env.Memory.Exceeded ? Fail(L, env, new OutOfMemoryException("not enough memory")) : results;
         }
         catch (Exception e)
         {
             return Fail(L, env, e);
+        }
+        finally
+        {
+            env?.LeaveCallback(outer);
         }
     }
 

@@ -7,14 +7,22 @@ namespace ArenaHost.Lua.Binding;
 internal sealed class ExtensionRegistry
 {
     private readonly List<MethodInfo> methods = [];
+    private readonly HashSet<string> names = [];
 
     public void Add(Type staticClass)
     {
         if (!staticClass.IsAbstract || !staticClass.IsSealed)
             throw new ArgumentException($"{staticClass.FullName} is not a static class", nameof(staticClass));
-        methods.AddRange(staticClass.GetMethods(BindingFlags.Public | BindingFlags.Static)
-            .Where(m => m.IsDefined(typeof(ExtensionAttribute)) && TypeMembers.IsCallable(m)));
+        foreach (MethodInfo method in staticClass.GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .Where(m => m.IsDefined(typeof(ExtensionAttribute)) && TypeMembers.IsCallable(m)))
+        {
+            methods.Add(method);
+            names.Add(method.Name);
+        }
     }
+
+    /// <summary>Whether some extension method has that name, whatever type it extends.</summary>
+    public bool Has(string name) => names.Contains(name);
 
     /// <summary>The extension methods of that name that apply to the type, the most specific extended type first.</summary>
     public IEnumerable<MethodInfo> For(Type type, string name) => methods

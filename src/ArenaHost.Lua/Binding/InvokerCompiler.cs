@@ -32,7 +32,10 @@ internal static class InvokerCompiler
     public static CallPath ForSetter(MemberInfo member) =>
         Cache.GetOrAdd((member, CallForm.Setter, false), key => CompileSetter(key.Item1));
 
-    /// <summary>The call path of a generic method with one type parameter, the type argument passed as a type table.</summary>
+    /// <summary>
+    /// The call path of a generic method with one type parameter, the type argument passed as a type
+    /// table. The method is closed and compiled once per type argument.
+    /// </summary>
     public static CallPath ForGenericMethod(MethodInfo definition, CallForm form) =>
         Cache.GetOrAdd((definition, form, true), key =>
         {
@@ -40,11 +43,15 @@ internal static class InvokerCompiler
             (LuaSlot[] slots, _) = SlotsOf(open, key.Item2, typeArgument: true);
             int typeSlot = Array.FindIndex(slots, s => s.Kind == LuaSlotKind.TypeArgument) + 1;
             CallForm callForm = key.Item2;
+            var closed = new ConcurrentDictionary<Type, CallPath>();
             return new CallPath(slots, (env, L, top) =>
             {
                 Type argument = env.Types.TypeOfTable(L, typeSlot)
                     ?? throw new ArgumentMismatchException(typeSlot, $"type expected, got {StackReader.DescribeValue(L, typeSlot)}");
-                return ForMethod(open.MakeGenericMethod(argument), callForm, typeArgumentSlot: true).Invoke(env, L, top);
+                CallPath path = closed.GetOrAdd(argument,
+                    static (t, generic) => ForMethod(generic.open.MakeGenericMethod(t), generic.callForm, typeArgumentSlot: true),
+                    (open, callForm));
+                return path.Invoke(env, L, top);
             });
         });
 
@@ -96,7 +103,7 @@ internal static class InvokerCompiler
         if (!method.IsStatic && form != CallForm.Constructor)
         {
             Type receiver = method.DeclaringType!;
-            instance = Expression.Convert(ReadSelf(form == CallForm.Delegate ? LuaApi.UpvalueIndex(2) : 1, receiver), receiver);
+            instance = ReadSelf(form == CallForm.Delegate ? LuaApi.UpvalueIndex(2) : 1, receiver);
         }
 
         var args = new List<Expression>();
@@ -170,11 +177,13 @@ internal static class InvokerCompiler
     private static CallPath CompileGetter(MemberInfo member)
     {
         (Type type, bool isStatic) = Describe(member);
-        Expression? instance = isStatic ? null : Expression.Convert(ReadSelf(1, member.DeclaringType!), member.DeclaringType!);
+        Expression? instance = isStatic ? null : ReadSelf(1, member.DeclaringType!);
         Expression value = member is PropertyInfo property
             ? Expression.Property(instance, property)
             : Expression.Field(instance, (FieldInfo)member);
-        var body = Expression.Block(Push(type, value), Expression.Constant(1));
+        // A struct read out of a member is a copy; its userdata remembers of what, for writes into it.
+        int origin = ValueForm.Of(type) is null ? 0 : ValueOrigins.Register($"{member.DeclaringType!.Name}.{member.Name}");
+        var body = Expression.Block(Push(type, value, Env, State, origin), Expression.Constant(1));
         var lambda = Expression.Lambda<Invoker>(body, "get_" + member.Name, [Env, State, Top]);
         return new CallPath([], lambda.Compile());
     }
@@ -184,18 +193,30 @@ internal static class InvokerCompiler
         (Type type, bool isStatic) = Describe(member);
         Type owner = member.DeclaringType!;
         Expression body;
-        if (!isStatic && owner.IsValueType)
+        if (!isStatic && owner.IsValueType && ValueForm.Of(owner) is null)
         {
-            // A struct lives boxed in its userdata: write into the box, not into a copy.
-            var boxed = ReadSelf(1, owner);
+            // A struct with references lives boxed in its userdata: write into the box, not into a copy.
+            var boxed = Expression.Call(typeof(StackReader), nameof(StackReader.ReadSelf), null, Env, State, Expression.Constant(1), Expression.Constant(owner));
             var value = Expression.Convert(Read(type, 3), typeof(object));
             body = member is PropertyInfo p
                 ? Expression.Call(Expression.Constant(p), typeof(PropertyInfo).GetMethod(nameof(PropertyInfo.SetValue), [typeof(object), typeof(object)])!, boxed, value)
                 : Expression.Call(Expression.Constant((FieldInfo)member), typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!, boxed, value);
         }
+        else if (!isStatic && owner.IsValueType)
+        {
+            // A struct's value form: change a copy of its bytes and store it back into the userdata.
+            var self = Expression.Variable(owner, "self");
+            Expression target = member is PropertyInfo property
+                ? Expression.Property(self, property)
+                : Expression.Field(self, (FieldInfo)member);
+            body = Expression.Block([self],
+                Expression.Assign(self, ReadSelf(1, owner)),
+                Expression.Assign(target, Read(type, 3)),
+                Expression.Call(typeof(StackReader), nameof(StackReader.WriteValue), [owner], Env, State, Expression.Constant(1), self));
+        }
         else
         {
-            Expression? instance = isStatic ? null : Expression.Convert(ReadSelf(1, owner), owner);
+            Expression? instance = isStatic ? null : ReadSelf(1, owner);
             Expression target = member is PropertyInfo property
                 ? Expression.Property(instance, property)
                 : Expression.Field(instance, (FieldInfo)member);
@@ -212,14 +233,19 @@ internal static class InvokerCompiler
         _ => throw new NotSupportedException(member.ToString()),
     };
 
-    private static Expression ReadSelf(int slot, Type type) =>
-        Expression.Call(typeof(StackReader), nameof(StackReader.ReadSelf), null, Env, State, Expression.Constant(slot), Expression.Constant(type));
+    /// <summary>The receiver in a slot, typed: a struct straight from its userdata, an object checked against the type.</summary>
+    private static Expression ReadSelf(int slot, Type type) => ValueForm.Of(type) is not null
+        ? Expression.Call(typeof(StackReader), nameof(StackReader.ReadSelfValue), [type], Env, State, Expression.Constant(slot))
+        : Expression.Convert(
+            Expression.Call(typeof(StackReader), nameof(StackReader.ReadSelf), null, Env, State, Expression.Constant(slot), Expression.Constant(type)),
+            type);
 
     /// <summary>A typed read of the argument in the given slot: primitives directly, anything else through the converter.</summary>
     public static Expression Read(Type type, Expression env, Expression L, Expression slot)
     {
+        // An enum takes the range checks of its underlying integer type: 300 is no byte enum value.
         if (type.IsEnum)
-            return Expression.Convert(Expression.Convert(Reader(nameof(StackReader.ReadInt64), L, slot), Enum.GetUnderlyingType(type)), type);
+            return Expression.Convert(Read(Enum.GetUnderlyingType(type), env, L, slot), type);
         string? reader = Type.GetTypeCode(type) switch
         {
             TypeCode.Boolean => nameof(StackReader.ReadBoolean),
@@ -242,6 +268,8 @@ internal static class InvokerCompiler
             return Expression.Call(typeof(StackReader), type == typeof(string) ? nameof(StackReader.ReadString) : nameof(StackReader.ReadChar), null, env, L, slot);
         if (type == typeof(byte[]))
             return Expression.Call(typeof(StackReader), nameof(StackReader.ReadBytes), null, env, L, slot);
+        if (ValueForm.Of(type) is not null)
+            return Expression.Call(typeof(StackReader), nameof(StackReader.ReadValue), [type], env, L, slot);
         return Expression.Convert(
             Expression.Call(typeof(ValueConverter), nameof(ValueConverter.ConvertTo), null, env, L, slot, Expression.Constant(type)),
             type);
@@ -252,8 +280,11 @@ internal static class InvokerCompiler
     private static MethodCallExpression Reader(string name, Expression L, Expression slot) =>
         Expression.Call(typeof(StackReader), name, null, L, slot);
 
-    /// <summary>A typed push of a value: primitives directly, anything else through <see cref="StackWriter.PushObject"/>.</summary>
-    public static Expression Push(Type type, Expression value, Expression env, Expression L)
+    /// <summary>
+    /// A typed push of a value: primitives and structs directly, host classes as host objects, anything
+    /// else through <see cref="StackWriter.PushObject"/>. A struct pushed with an origin is a copy of that member.
+    /// </summary>
+    public static Expression Push(Type type, Expression value, Expression env, Expression L, int origin = 0)
     {
         if (type.IsEnum)
             return Writer(nameof(StackWriter.PushInteger), L, Expression.Convert(Expression.Convert(value, Enum.GetUnderlyingType(type)), typeof(long)));
@@ -276,8 +307,21 @@ internal static class InvokerCompiler
         }
         if (type == typeof(byte[]))
             return Writer(nameof(StackWriter.PushBytes), L, value);
-        return Expression.Call(typeof(StackWriter), nameof(StackWriter.PushObject), null, env, L, Expression.Convert(value, typeof(object)));
+        if (ValueForm.Of(type) is not null)
+            return Expression.Call(typeof(StackWriter), nameof(StackWriter.PushValue), [type], env, L, value, Expression.Constant(origin));
+        string pusher = IsPlainHostClass(type) ? nameof(StackWriter.PushHostObject) : nameof(StackWriter.PushObject);
+        return Expression.Call(typeof(StackWriter), pusher, null, env, L, Expression.Convert(value, typeof(object)));
     }
+
+    /// <summary>
+    /// A class whose instances can only be host objects, whatever their run-time type: no string,
+    /// byte array, held Lua value, type, delegate or stand-in for a script table can hide behind it.
+    /// </summary>
+    private static bool IsPlainHostClass(Type type) =>
+        type.IsClass && !type.IsAssignableFrom(typeof(LuaTableProxy))
+        && !SpecialForms.Any(special => special.IsAssignableFrom(type) || type.IsAssignableFrom(special));
+
+    private static readonly Type[] SpecialForms = [typeof(string), typeof(byte[]), typeof(LuaReference), typeof(Type), typeof(Delegate)];
 
     private static Expression Push(Type type, Expression value) => Push(type, value, Env, State);
 

@@ -14,12 +14,13 @@ internal sealed class OperatorCallback(Type type, string metamethod, string meth
     [
         ("__add", "op_Addition"), ("__sub", "op_Subtraction"), ("__mul", "op_Multiply"), ("__div", "op_Division"),
         ("__mod", "op_Modulus"), ("__unm", "op_UnaryNegation"), ("__lt", "op_LessThan"), ("__le", "op_LessThanOrEqual"),
+        ("__eq", "op_Equality"),
     ];
 
     private static readonly Dictionary<string, string> Symbols = new()
     {
         ["__add"] = "+", ["__sub"] = "-", ["__mul"] = "*", ["__div"] = "/",
-        ["__mod"] = "%", ["__unm"] = "unary -", ["__lt"] = "<", ["__le"] = "<=",
+        ["__mod"] = "%", ["__unm"] = "unary -", ["__lt"] = "<", ["__le"] = "<=", ["__eq"] = "==",
     };
 
     private readonly bool unary = metamethod == "__unm";

@@ -5,14 +5,19 @@ namespace ArenaHost.Lua.Binding;
 
 /// <summary>
 /// All overloads of one member name as one Lua function. A call picks the overload by argument count
-/// and, only where several remain, by how well the Lua types fit.
+/// and, only where several remain, by how well the Lua types fit; that choice is remembered for the
+/// last few argument signatures.
 /// </summary>
 internal sealed class OverloadSet : NativeCallback
 {
     private const int IndexedCounts = 8;
+    private const int RememberedChoices = 4;
 
     private readonly CallPath[] paths;
     private readonly CallPath[]?[] byCount = new CallPath[IndexedCounts][];
+    private readonly ArgumentSignature[] signatures = new ArgumentSignature[RememberedChoices];
+    private readonly CallPath?[] choices = new CallPath?[RememberedChoices];
+    private int nextChoice;
 
     public OverloadSet(string name, IReadOnlyList<CallPath> paths)
     {
@@ -41,7 +46,27 @@ internal sealed class OverloadSet : NativeCallback
         }
     }
 
-    private static CallPath? Choose(LuaEnvironment env, IntPtr L, int top, CallPath[] candidates)
+    private CallPath? Choose(LuaEnvironment env, IntPtr L, int top, CallPath[] candidates)
+    {
+        if (!ArgumentSignature.TryRead(env, L, top, out ArgumentSignature signature))
+            return Score(env, L, top, candidates);
+        for (int i = 0; i < RememberedChoices; i++)
+        {
+            if (choices[i] is { } known && signatures[i] == signature)
+                return known;
+        }
+        CallPath? chosen = Score(env, L, top, candidates);
+        if (chosen is not null)
+        {
+            signatures[nextChoice] = signature;
+            choices[nextChoice] = chosen;
+            nextChoice = (nextChoice + 1) % RememberedChoices;
+        }
+        return chosen;
+    }
+
+    /// <summary>The best fitting candidate; on a tie a plain method beats a generic one, whose type argument also fits a Type parameter.</summary>
+    private static CallPath? Score(LuaEnvironment env, IntPtr L, int top, CallPath[] candidates)
     {
         CallPath? best = null;
         int bestScore = 0;
@@ -50,7 +75,7 @@ internal sealed class OverloadSet : NativeCallback
             if (!path.Accepts(top))
                 continue;
             int score = path.Score(env, L, top);
-            if (score > bestScore)
+            if (score > bestScore || (score == bestScore && score > 0 && best!.IsGeneric && !path.IsGeneric))
             {
                 best = path;
                 bestScore = score;

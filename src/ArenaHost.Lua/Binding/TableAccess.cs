@@ -57,7 +57,7 @@ internal sealed class TableAccess(LuaEnvironment env, int getter, int setter)
             env.PushReference(L, table);
             StackWriter.PushObject(env, L, key);
             StackWriter.PushObject(env, L, value);
-            env.ExecuteCall(L, top, 3, 0);
+            env.Calls.Execute(L, top, 3, 0);
         }
         finally
         {
@@ -84,7 +84,7 @@ internal sealed class TableAccess(LuaEnvironment env, int getter, int setter)
             env.PushReference(L, table);
             foreach (object? arg in args)
                 StackWriter.PushObject(env, L, arg);
-            env.ExecuteCall(L, callTop, args.Length + 1, 1);
+            env.Calls.Execute(L, callTop, args.Length + 1, 1);
             return returnType == typeof(void) ? null : ValueConverter.ConvertTo(env, L, -1, returnType);
         }
         catch (ArgumentMismatchException e)
@@ -114,7 +114,7 @@ internal sealed class TableAccess(LuaEnvironment env, int getter, int setter)
         LuaApi.PushRegistryValue(L, getter);
         LuaApi.lua_pushvalue(L, top + 1);
         LuaApi.lua_pushvalue(L, top + 2);
-        env.ExecuteCall(L, top + 2, 2, 1);
+        env.Calls.Execute(L, top + 2, 2, 1);
         // top+1 table, top+2 key, top+3 handler, top+4 value
         LuaApi.lua_rotate(L, top + 1, 1);
         LuaApi.lua_settop(L, top + 1);

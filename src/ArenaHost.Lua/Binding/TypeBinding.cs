@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Binding;
@@ -27,8 +26,9 @@ internal sealed unsafe class TypeBinding
     private int metatable = LuaApi.NoRef;
     private int table = LuaApi.NoRef;
     private readonly Dictionary<string, MemberAccessor> staticGetters = [];
-    private readonly Dictionary<string, MemberAccessor?> staticSetters = [];
+    private readonly Dictionary<string, MemberAccessor> staticSetters = [];
     private OverloadSet? indexGet, indexSet;
+    private readonly ValueForm? valueForm;
 
     public TypeBinding(LuaEnvironment env, Type type)
     {
@@ -36,17 +36,21 @@ internal sealed unsafe class TypeBinding
         Type = type;
         DisplayName = TypeNames.Display(type);
         members = TypeMembers.Of(type);
+        valueForm = ValueForm.Of(type);
     }
 
     public Type Type { get; }
 
     private string DisplayName { get; }
 
-    public void PushMetatable(IntPtr L)
+    public void PushMetatable(IntPtr L) => LuaApi.PushRegistryValue(L, MetatableReference(L));
+
+    /// <summary>The registry reference of the instances' metatable, made on first use.</summary>
+    public int MetatableReference(IntPtr L)
     {
         if (metatable == LuaApi.NoRef)
             CreateMetatable(L);
-        LuaApi.PushRegistryValue(L, metatable);
+        return metatable;
     }
 
     public void PushTable(IntPtr L)
@@ -71,8 +75,12 @@ internal sealed unsafe class TypeBinding
         LuaApi.lua_checkstack(L, 8);
         int mt = PushMetatable(L, (_, s) => IndexInstance(s), (_, s) => AssignInstance(s));
 
-        env.PushCallback(L, env.Shared.CollectObject);
-        env.SetFieldFromTop(L, mt, "__gc");
+        // A struct's value form holds only bytes: nothing to release, so no finaliser.
+        if (valueForm is null)
+        {
+            env.PushCallback(L, env.Shared.CollectObject);
+            env.SetFieldFromTop(L, mt, "__gc");
+        }
         env.PushCallback(L, env.Shared.ObjectToString);
         env.SetFieldFromTop(L, mt, "__tostring");
         env.PushCallback(L, env.Shared.ObjectEquals);
@@ -93,6 +101,8 @@ internal sealed unsafe class TypeBinding
         LuaApi.lua_createtable(L, 0, 8);
         int mt = LuaApi.lua_gettop(L);
         env.SetField(L, mt, "__name", DisplayName);
+        // Scripts see the name, never the table: its __gc called by hand would free a live handle.
+        env.SetField(L, mt, "__metatable", DisplayName);
         env.PushCallback(L, new DelegateCallback(DisplayName, index));
         env.SetFieldFromTop(L, mt, "__index");
         env.PushCallback(L, new DelegateCallback(DisplayName, assign));
@@ -128,6 +138,8 @@ internal sealed unsafe class TypeBinding
 
     private NativeCallback Constructor()
     {
+        if (Type.IsEnum)
+            return new DelegateCallback(DisplayName, (e, L) => ConvertToEnum(e, L));
         var constructors = new OverloadSet(DisplayName, [.. members.Constructors.Select(c => InvokerCompiler.ForMethod(c, CallForm.Constructor))]);
         if (Type.IsValueType && !members.Constructors.Any(c => c.GetParameters().Length == 0))
             return new DelegateCallback(DisplayName, (e, L) => ConstructDefault(e, L, constructors));
@@ -141,6 +153,20 @@ internal sealed unsafe class TypeBinding
             return constructors.Invoke(e, L);
         StackWriter.PushObject(e, L, Activator.CreateInstance(Type));
         return 1;
+    }
+
+    /// <summary><c>E(n)</c>: the integer as a value of the enum, checked against its underlying type's range.</summary>
+    private int ConvertToEnum(LuaEnvironment e, IntPtr L)
+    {
+        try
+        {
+            LuaApi.lua_pushinteger(L, StackWriter.EnumValue(ValueConverter.ConvertTo(e, L, 2, Type)!));
+            return 1;
+        }
+        catch (ArgumentMismatchException mismatch)
+        {
+            throw new LuaScriptException($"bad argument #1 to '{DisplayName}' ({mismatch.Detail})");
+        }
     }
 
     /// <summary>__index of an instance: (object, key) on the stack.</summary>
@@ -170,6 +196,8 @@ internal sealed unsafe class TypeBinding
         InstanceMember? member = Member(L);
         if (member is null)
             return Indexer(L, get: false);
+        if (valueForm is not null)
+            CheckNotATemporaryCopy(L, member.Name);
         if (!member.SetterResolved)
         {
             member.SetterResolved = true;
@@ -180,7 +208,32 @@ internal sealed unsafe class TypeBinding
             ?? throw new LuaScriptException($"cannot set '{member.Name}': {DisplayName} has no writable member of that name");
     }
 
-    /// <summary>The member a string key names (bound on first use), or null for other keys.</summary>
+    /// <summary>
+    /// A struct read out of a property or field is a copy: writing into it while nothing holds it
+    /// (<c>obj.Pos.X = 99</c>) would change nothing the script can see, so it is an error. Once the
+    /// writing function holds the copy in a local or an upvalue, it is the script's own value.
+    /// </summary>
+    private void CheckNotATemporaryCopy(IntPtr L, string name)
+    {
+        ValueUserdata* data = StackReader.ValueAt(env, L, 1);
+        if (data == null || data->Origin == 0)
+            return;
+        env.PushBootstrap(L, "held");
+        LuaApi.lua_pushvalue(L, 1);
+        env.Calls.ExecutePushed(L, 1, 1);
+        bool held = LuaApi.lua_toboolean(L, -1) != 0;
+        LuaApi.lua_pop(L, 1);
+        if (!held)
+            throw new LuaScriptException(
+                $"cannot set '{name}': this {Type.Name} is a temporary copy of {ValueOrigins.Name(data->Origin)} and the change would be lost; " +
+                "put it in a local, change that and assign it back");
+        data->Origin = 0;
+    }
+
+    /// <summary>
+    /// The member a string key names (bound on first use), or null for other keys and for names of no
+    /// member. Only names of members are kept, so probing many names leaves nothing behind.
+    /// </summary>
     private InstanceMember? Member(IntPtr L)
     {
         if (LuaApi.lua_type(L, 2) != LuaApi.TypeString)
@@ -191,9 +244,14 @@ internal sealed unsafe class TypeBinding
         if (cachedKeys[slot] == key && cachedMembers[slot] is { } cached)
             return cached;
 
-        string text = Encoding.UTF8.GetString((byte*)key, (int)length);
+        string text = env.Strings.Get((byte*)key, (int)length);
         if (!byName.TryGetValue(text, out InstanceMember? member))
-            byName[text] = member = Bind(L, text);
+        {
+            member = Bind(L, text);
+            if (member is null)
+                return null;
+            byName[text] = member;
+        }
         if (length <= ShortStringLength)
         {
             env.AnchorKey(L, 2);
@@ -203,8 +261,11 @@ internal sealed unsafe class TypeBinding
         return member;
     }
 
-    private InstanceMember Bind(IntPtr L, string name)
+    private InstanceMember? Bind(IntPtr L, string name)
     {
+        if (!members.InstanceMethods.Contains(name) && !env.Extensions.Has(name)
+            && !members.InstanceData.ContainsKey(name) && !members.InstanceEvents.ContainsKey(name))
+            return null;
         var member = new InstanceMember(name);
         if (InstanceMethods(name) is { } overloads)
         {
@@ -259,27 +320,41 @@ internal sealed unsafe class TypeBinding
     private int AssignStatic(IntPtr L)
     {
         string name = LuaApi.lua_type(L, 2) == LuaApi.TypeString ? StackReader.ReadString(env, L, 2)! : "";
-        if (!staticSetters.TryGetValue(name, out MemberAccessor? setter))
+        // Only names of writable members are kept: scripts may try any number of others.
+        if (!staticSetters.TryGetValue(name, out MemberAccessor? setter)
+            && members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member))
         {
-            staticSetters[name] = setter = members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member)
-                ? new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true)
-                : null;
+            staticSetters[name] = setter = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true);
         }
         return setter?.Invoke(env, L)
             ?? throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");
     }
 
-    /// <summary>Non-string keys: the C# indexer (this[key]), or the element of an array (0-based, as in C#).</summary>
+    /// <summary>
+    /// Keys that name no member: the C# indexer (this[key], string keys only where an indexer takes
+    /// one), or the element of an array (0-based, as in C#).
+    /// </summary>
     private int Indexer(IntPtr L, bool get)
     {
-        if (Type.IsArray)
+        if (Type.IsArray && LuaApi.lua_type(L, 2) != LuaApi.TypeString)
             return ArrayElement(L, get);
+        string method = get ? "get_Item" : "set_Item";
         ref OverloadSet? slot = ref get ? ref indexGet : ref indexSet;
-        slot ??= InstanceMethods(get ? "get_Item" : "set_Item");
+        slot ??= InstanceMethods(method);
+        if (LuaApi.lua_type(L, 2) == LuaApi.TypeString && !TakesStringKey(method))
+        {
+            string name = StackReader.ReadString(env, L, 2)!;
+            throw new LuaScriptException(get
+                ? $"{DisplayName} has no member '{name}'"
+                : $"cannot set '{name}': {DisplayName} has no writable member of that name");
+        }
         if (slot is null)
             throw new LuaScriptException($"{DisplayName} cannot be indexed with a {StackReader.DescribeValue(L, 2)}");
         return slot.Invoke(env, L);
     }
+
+    private bool TakesStringKey(string method) => members.InstanceMethods[method]
+        .Any(m => m.GetParameters() is [{ ParameterType: var key }, ..] && (key == typeof(string) || key == typeof(object)));
 
     private int ArrayElement(IntPtr L, bool get)
     {

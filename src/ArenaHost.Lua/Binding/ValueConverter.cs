@@ -31,11 +31,14 @@ internal static class ValueConverter
             return ToObject(env, L, idx);
 
         if (luaType == LuaApi.TypeUserdata && StackReader.ReadHostObject(env, L, idx) is { } hostObject)
+        {
+            env.EnsurePresent(hostObject);
             return type.IsInstanceOfType(hostObject) ? hostObject : throw StackReader.Mismatch(L, idx, DescribeType(type) + $" (not {hostObject.GetType().Name})");
+        }
 
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsEnum)
-            return Enum.ToObject(type, StackReader.ReadInt64(L, idx));
+            return Enum.ToObject(type, ConvertTo(env, L, idx, Enum.GetUnderlyingType(type))!);
         switch (Type.GetTypeCode(type))
         {
             case TypeCode.Boolean: return StackReader.ReadBoolean(L, idx);
@@ -107,7 +110,7 @@ internal static class ValueConverter
     }
 
     /// <summary>How well the Lua value fits the type: 0 does not fit, 3 fits exactly. Drives overload resolution.</summary>
-    public static int Score(LuaEnvironment env, IntPtr L, int idx, Type type)
+    public static unsafe int Score(LuaEnvironment env, IntPtr L, int idx, Type type)
     {
         if (type.IsByRef)
             type = type.GetElementType()!;
@@ -123,11 +126,13 @@ internal static class ValueConverter
             case LuaApi.TypeBoolean:
                 return type == typeof(bool) ? 3 : 0;
             case LuaApi.TypeNumber:
-                bool isInteger = LuaApi.lua_isinteger(L, idx) != 0;
+                // A float with a whole value (10/2 in Lua 5.4) counts as the integer it equals.
+                int isInteger;
+                LuaApi.lua_tointegerx(L, idx, &isInteger);
                 if (type.IsEnum || IsIntegral(type))
-                    return isInteger ? 3 : 0;
+                    return isInteger != 0 ? 3 : 0;
                 if (type == typeof(double) || type == typeof(float) || type == typeof(decimal))
-                    return isInteger ? 2 : 3;
+                    return isInteger != 0 ? 2 : 3;
                 return type == typeof(string) ? 1 : 0;
             case LuaApi.TypeString:
                 if (type == typeof(string))

@@ -22,7 +22,7 @@ public sealed class CsMainTests : ScriptHostTest
     [Fact]
     public void The_shipped_main_module_runs_and_records_each_frame()
     {
-        Install(ShippedScripts());
+        Install(ShippedContent.Scripts());
         Host.startGame();
 
         Assert.True(Logs.Contains("进入游戏 enterGame", LogLevel.Info));
@@ -72,6 +72,23 @@ public sealed class CsMainTests : ScriptHostTest
 
         Assert.Equal(true, Global("started"));
         Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Main_and_the_event_functions_served_by_a_metatable_on_the_globals_are_called()
+    {
+        StartScripts(("main.lua", """
+            calls = {}
+            local served = {
+                Main = function() calls[#calls + 1] = "Main" end,
+                OnUpdate = function(dt) calls[#calls + 1] = "update " .. dt end,
+            }
+            setmetatable(_G, { __index = served })
+            """));
+
+        Engine.Step(0.5f);
+
+        Assert.Equal(["Main", "update 0.5"], Calls());
     }
 
     [Fact]
@@ -138,6 +155,20 @@ public sealed class CsMainTests : ScriptHostTest
         Assert.NotSame(first, Env);
         Assert.Equal(1.0, Number("starts"));
         Assert.Null(Global("leftover"));
+    }
+
+    [Fact]
+    public void A_failed_restart_calls_nothing_of_the_old_scripts()
+    {
+        StartScripts(("main.lua", "function OnUpdate() XDebug.Log('old scripts called') end"));
+        Install(("main.lua", "function Main() error('main failed') end"));
+
+        Assert.Throws<LuaScriptException>(Host.startGame);
+        Step(2);
+
+        Assert.Null(Host.onLuaUpdate);
+        Assert.False(Logs.Contains("old scripts called"));
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -211,24 +242,5 @@ public sealed class CsMainTests : ScriptHostTest
         }
 
         return list;
-    }
-
-    private static (string, string)[] ShippedScripts()
-    {
-        var root = Path.Combine(RepositoryRoot(), "content", "scripts", "oru");
-        return Directory.GetFiles(root, "*.lua", SearchOption.AllDirectories)
-            .Select(f => (Path.GetRelativePath(root, f), File.ReadAllText(f)))
-            .ToArray();
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "ArenaHost.sln")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root");
     }
 }

@@ -23,6 +23,14 @@ public static class Calculator
 
     public static string Describe(int a, int b) => $"two {a} {b}";
 
+    public static string Over(int value) => "int " + value;
+
+    public static string Over(string value) => "string " + value;
+
+    public static string Pick<T>() => "generic " + typeof(T).Name;
+
+    public static string Pick(Type type) => "type " + type.Name;
+
     public static int Sum(params int[] values) => values.Sum();
 
     public static string Greet(string name, string greeting = "hello") => greeting + " " + name;
@@ -42,6 +50,10 @@ public static class Calculator
     public static Color Next(Color color) => (Color)(((int)color + 1) % 3);
 
     public static int ToNumber(Color color) => (int)color;
+
+    public static int Promote(Rank rank) => (int)rank;
+
+    public static int RankOrNone(Rank? rank) => rank is { } r ? (int)r : -1;
 
     public static string TypeName(Type type) => type.FullName!;
 
@@ -66,6 +78,8 @@ public static class Calculator
     public static object? Identity(object? value) => value;
 
     public static string? Nothing() => null;
+
+    public static Counter? NoCounter() => null;
 
     public static int Count(int[] values) => values.Length;
 

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Unicode;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Modules.Json;
@@ -7,6 +8,8 @@ namespace ArenaHost.Lua.Modules.Json;
 /// <summary>
 /// decode(text): JSON text to Lua values, built directly on the Lua stack from the string's bytes.
 /// Integers stay integers; null becomes the null sentinel; arrays and objects carry their markers.
+/// Text that is not JSON (invalid UTF-8 and numbers beyond a double's range included) gives nil and a
+/// message with the position; an argument that is no string (or number) is an error.
 /// </summary>
 internal sealed unsafe class JsonDecoder(JsonTableKinds kinds)
 {
@@ -16,8 +19,8 @@ internal sealed unsafe class JsonDecoder(JsonTableKinds kinds)
 
     public int Decode(IntPtr L)
     {
-        if (LuaApi.lua_type(L, 1) != LuaApi.TypeString)
-            return ModuleTable.Failure(L, $"string expected, got {LuaApi.TypeName(LuaApi.lua_type(L, 1))}");
+        if (LuaApi.lua_type(L, 1) is not (LuaApi.TypeString or LuaApi.TypeNumber))
+            throw new LuaScriptException($"bad argument #1 to 'decode' (string expected, got {LuaApi.TypeName(LuaApi.lua_type(L, 1))})");
         LuaApi.lua_settop(L, 1);
         ReadOnlySpan<byte> text = LuaApi.ToBytes(L, 1);
         if (LuaApi.lua_checkstack(L, MaxDepth * 2 + 8) == 0)
@@ -99,6 +102,8 @@ internal sealed unsafe class JsonDecoder(JsonTableKinds kinds)
     {
         if (!reader.ValueIsEscaped)
         {
+            if (!Utf8.IsValid(reader.ValueSpan))
+                throw new JsonException($"invalid UTF-8 in the string at byte {reader.TokenStartIndex}");
             LuaApi.PushBytes(L, reader.ValueSpan);
             return;
         }
@@ -112,8 +117,13 @@ internal sealed unsafe class JsonDecoder(JsonTableKinds kinds)
     {
         ReadOnlySpan<byte> raw = reader.ValueSpan;
         if (raw.IndexOfAny(".eE"u8) < 0 && reader.TryGetInt64(out long integer))
+        {
             LuaApi.lua_pushinteger(L, integer);
-        else
-            LuaApi.lua_pushnumber(L, reader.GetDouble());
+            return;
+        }
+        double value = reader.GetDouble();
+        if (!double.IsFinite(value))
+            throw new JsonException($"the number at byte {reader.TokenStartIndex} is too big for a double");
+        LuaApi.lua_pushnumber(L, value);
     }
 }

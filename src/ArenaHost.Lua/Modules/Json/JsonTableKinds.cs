@@ -47,18 +47,43 @@ internal sealed class JsonTableKinds
         return kind;
     }
 
-    /// <summary>array(t) / object(t): marks t (or a new table) and returns it.</summary>
+    /// <summary>
+    /// array(t) / object(t): marks t (or a new table) and returns it. A table with a metatable of its own keeps
+    /// it, with __jsontype set in it: a class instance keeps its methods (and marks its class).
+    /// </summary>
     public int Mark(IntPtr L, JsonTableKind kind)
     {
         if (LuaApi.lua_type(L, 1) != LuaApi.TypeTable)
         {
             if (!LuaApi.IsNoneOrNil(L, 1))
-                throw new LuaScriptException($"table expected, got {LuaApi.TypeName(LuaApi.lua_type(L, 1))}");
+                throw new LuaScriptException($"bad argument #1 (table expected, got {LuaApi.TypeName(LuaApi.lua_type(L, 1))})");
+            LuaApi.lua_settop(L, 0);
             LuaApi.lua_createtable(L, 0, 0);
         }
         else
             LuaApi.lua_settop(L, 1);
-        SetOnTop(L, kind);
+        if (LuaApi.lua_getmetatable(L, -1) == 0 || IsMarker(L, -1))
+        {
+            LuaApi.lua_settop(L, 1);
+            SetOnTop(L, kind);
+            return 1;
+        }
+        LuaApi.PushString(L, "__jsontype");
+        LuaApi.PushString(L, kind == JsonTableKind.Array ? "array" : "object");
+        LuaApi.lua_rawset(L, -3);
+        LuaApi.lua_settop(L, 1);
         return 1;
+    }
+
+    /// <summary>The metatable at idx is one of the two shared markers, which must never be changed.</summary>
+    private bool IsMarker(IntPtr L, int idx)
+    {
+        IntPtr table = LuaApi.lua_topointer(L, idx);
+        LuaApi.PushRegistryValue(L, array);
+        bool marker = LuaApi.lua_topointer(L, -1) == table;
+        LuaApi.PushRegistryValue(L, @object);
+        marker |= LuaApi.lua_topointer(L, -1) == table;
+        LuaApi.lua_pop(L, 2);
+        return marker;
     }
 }

@@ -1,0 +1,117 @@
+using ArenaHost.Lua.Binding;
+using ArenaHost.Lua.Interop;
+
+namespace ArenaHost.Lua.Runtime;
+
+/// <summary>Protected calls the host makes into Lua: arguments in, results out, a Lua error as <see cref="LuaScriptException"/>.</summary>
+internal sealed class CallRunner(LuaEnvironment env)
+{
+    private int running;
+
+    /// <summary>True while a call made by the host has not returned.</summary>
+    public bool IsRunning => running > 0;
+
+    /// <summary>Starts a call of a held function: pushes the message handler and the function, returns the old top.</summary>
+    public int Begin(LuaReference function)
+    {
+        IntPtr L = env.Enter();
+        int top = LuaApi.lua_gettop(L);
+        LuaApi.lua_checkstack(L, 8);
+        env.PushHandler(L);
+        env.PushReference(L, function);
+        return top;
+    }
+
+    /// <summary>
+    /// Runs the call begun at top with nargs arguments pushed, on the given Lua thread (a coroutine's,
+    /// inside a callback); on a Lua error restores top and throws.
+    /// </summary>
+    public void Execute(IntPtr L, int top, int nargs, int nresults)
+    {
+        running++;
+        bool enforced = env.Memory.Enforce(true);
+        int status = LuaApi.lua_pcall(L, nargs, nresults, top + 1);
+        env.Memory.Enforce(enforced);
+        running--;
+        if (status != LuaApi.StatusOk)
+            throw TakeError(L, top);
+    }
+
+    /// <summary>Calls the function pushed below nargs arguments under the message handler, leaving nresults results.</summary>
+    public void ExecutePushed(IntPtr L, int nargs, int nresults)
+    {
+        int function = LuaApi.lua_gettop(L) - nargs;
+        env.PushHandler(L);
+        LuaApi.lua_insert(L, function);
+        Execute(L, function - 1, nargs, nresults);
+        LuaApi.lua_remove(L, function);
+    }
+
+    public void End(int top)
+    {
+        if (!env.IsDisposed)
+            LuaApi.lua_settop(env.State, top);
+    }
+
+    /// <summary>Runs a call begun at top and drops its results.</summary>
+    public void Finish(int top, int nargs)
+    {
+        IntPtr L = env.State;
+        try
+        {
+            Execute(L, top, nargs, 0);
+        }
+        finally
+        {
+            LuaApi.lua_settop(L, top);
+        }
+    }
+
+    public object?[] Call(LuaReference function, object?[] args)
+    {
+        int top = Begin(function);
+        return CallOnStack(env.State, top, args);
+    }
+
+    /// <summary>With the handler at top+1 and the function above it: pushes args, calls, returns every result.</summary>
+    public object?[] CallOnStack(IntPtr L, int top, object?[] args)
+    {
+        try
+        {
+            if (LuaApi.lua_checkstack(L, args.Length + 2) == 0)
+                throw new LuaScriptException($"too many arguments ({args.Length})");
+            foreach (object? arg in args)
+                StackWriter.PushObject(env, L, arg);
+            Execute(L, top, args.Length, LuaApi.MultipleResults);
+            int count = LuaApi.lua_gettop(L) - top - 1;
+            var results = count == 0 ? [] : new object?[count];
+            for (int i = 0; i < count; i++)
+                results[i] = ValueConverter.ToObject(env, L, top + 2 + i);
+            return results;
+        }
+        finally
+        {
+            LuaApi.lua_settop(L, top);
+        }
+    }
+
+    /// <summary>The error value the message handler left at the top, as an exception; restores top.</summary>
+    private static LuaScriptException TakeError(IntPtr L, int top)
+    {
+        string message;
+        string traceback = "";
+        if (LuaApi.lua_type(L, -1) == LuaApi.TypeTable)
+        {
+            LuaApi.lua_rawgeti(L, -1, 1);
+            message = LuaApi.ToStringValue(L, -1) ?? "error";
+            LuaApi.lua_rawgeti(L, -2, 2);
+            traceback = LuaApi.ToStringValue(L, -1) ?? "";
+        }
+        else
+        {
+            message = LuaApi.ToStringValue(L, -1) ?? $"error object is a {LuaApi.TypeName(LuaApi.lua_type(L, -1))} value";
+        }
+        LuaApi.lua_settop(L, top);
+        return new LuaScriptException(message, traceback);
+    }
+}
