@@ -20,6 +20,7 @@ public sealed class GameEngine : IDisposable
 
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<EngineSystem> systems = [];
+    private EngineSystem[] phaseOrder = [];
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
     private bool quitDelivered;
     private bool disposed;
@@ -128,6 +129,7 @@ public sealed class GameEngine : IDisposable
     public void AddSystem(EngineSystem system)
     {
         systems.Insert(systems.FindLastIndex(s => s.Order <= system.Order) + 1, system);
+        phaseOrder = [.. systems];
         system.Attach(this);
     }
 
@@ -286,15 +288,17 @@ public sealed class GameEngine : IDisposable
 
     private void EachSystem(Action<EngineSystem> phase)
     {
-        for (var i = 0; i < systems.Count; i++)
+        // The order as the phase began: a system added by another joins from the next phase, and
+        // none is shifted under the walk to run twice.
+        foreach (var system in phaseOrder)
         {
             try
             {
-                phase(systems[i]);
+                phase(system);
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, $"{systems[i].GetType().Name}: ");
+                Log.Exception(exception, $"{system.GetType().Name}: ");
             }
         }
     }
