@@ -20,8 +20,8 @@ public sealed class GameEngine : IDisposable
 
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<EngineSystem> systems = [];
-    private EngineSystem[] phaseOrder = [];
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    private EngineSystem[] phaseOrder = [];
     private bool quitDelivered;
     private bool disposed;
 
@@ -136,6 +136,19 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs work on the main thread at the start of the next frame; callable from any thread.</summary>
     public void Post(Action work) => posted.Enqueue(work);
 
+    /// <summary>Posts work to <paramref name="engine"/>, or keeps it for the next engine made when there is none.</summary>
+    internal static void PostToMainThread(GameEngine? engine, Action work)
+    {
+        if (engine is null)
+        {
+            Unclaimed.Enqueue(work);
+        }
+        else
+        {
+            engine.Post(work);
+        }
+    }
+
     /// <summary>Runs one whole frame of <paramref name="deltaTime"/> seconds (unscaled).</summary>
     public void Step(float deltaTime)
     {
@@ -155,19 +168,6 @@ public sealed class GameEngine : IDisposable
         }
 
         DeliverQuit();
-    }
-
-    /// <summary>Posts work to <paramref name="engine"/>, or keeps it for the next engine made when there is none.</summary>
-    internal static void PostToMainThread(GameEngine? engine, Action work)
-    {
-        if (engine is null)
-        {
-            Unclaimed.Enqueue(work);
-        }
-        else
-        {
-            engine.Post(work);
-        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
