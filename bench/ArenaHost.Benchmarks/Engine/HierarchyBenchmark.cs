@@ -31,6 +31,19 @@ public class HierarchyBenchmark
         engine = new GameEngine(new EngineOptions { ProgramFolder = folder, PersistentDataPath = folder });
         parent = new SceneObject("parent");
         other = new SceneObject("other");
+
+        // One operation per iteration gives the JIT too few calls to finish optimising before the
+        // small sizes are measured: run every path a few times and give the JIT time to swap the code in.
+        for (var round = 0; round < 5; round++)
+        {
+            MakeChildren();
+            DestroyChildren();
+            MakeRoots();
+            ReparentChildren();
+            DestroyAll();
+        }
+
+        Thread.Sleep(500);
     }
 
     [GlobalCleanup]
