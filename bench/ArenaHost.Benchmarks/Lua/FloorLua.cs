@@ -40,9 +40,9 @@ internal sealed unsafe class FloorLua : IDisposable
         getComponentKey = Key(L, "GetComponent");
         addFunction = Function(L, &CounterAdd);
         getComponentFunction = Function(L, &GetComponent);
-        vectorMetatable = Metatable(L, null);
-        objectMetatable = Metatable(L, &CounterIndex);
-        sceneObjectMetatable = Metatable(L, &SceneObjectIndex);
+        vectorMetatable = Metatable(L, null, null);
+        objectMetatable = Metatable(L, &CounterIndex, &CounterAssign);
+        sceneObjectMetatable = Metatable(L, &SceneObjectIndex, null);
 
         PushObject(L, counter, objectMetatable);
         SetGlobal(L, "obj");
@@ -114,15 +114,13 @@ internal sealed unsafe class FloorLua : IDisposable
         return LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
     }
 
-    private static int Metatable(IntPtr L, delegate* unmanaged[Cdecl]<IntPtr, int> index)
+    private static int Metatable(IntPtr L, delegate* unmanaged[Cdecl]<IntPtr, int> index, delegate* unmanaged[Cdecl]<IntPtr, int> assign)
     {
-        LuaApi.lua_createtable(L, 0, 1);
+        LuaApi.lua_createtable(L, 0, 2);
         if (index != null)
-        {
-            LuaApi.PushString(L, "__index");
-            LuaApi.lua_pushcclosure(L, index, 0);
-            LuaApi.lua_rawset(L, -3);
-        }
+            SetFunction(L, "__index", index);
+        if (assign != null)
+            SetFunction(L, "__newindex", assign);
         return LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
     }
 
@@ -197,6 +195,15 @@ internal sealed unsafe class FloorLua : IDisposable
         else
             LuaApi.lua_pushnil(L);
         return 1;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int CounterAssign(IntPtr L)
+    {
+        nuint length;
+        if ((IntPtr)LuaApi.StringPointer(L, 2, &length) == current.positionKey)
+            Target<BenchCounter>(L, 1).Position = *(Vector3*)LuaApi.lua_touserdata(L, 3);
+        return 0;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -9,7 +9,8 @@ namespace ArenaHost.Lua.Interop;
 /// Calls marked with SuppressGCTransition neither allocate in Lua nor run metamethods, so they can
 /// never call back into managed code or raise a Lua error. lua_settop qualifies because the binding
 /// never marks stack slots to-be-closed; lua_checkstack because a failed growth only runs an
-/// emergency collection, which runs no finalizers.
+/// emergency collection, which runs no finalizers; lua_setmetatable because it only moves the object
+/// between the collector's lists.
 /// </remarks>
 internal static unsafe partial class LuaApi
 {
@@ -79,7 +80,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void lua_createtable(IntPtr L, int narr, int nrec);
     [LibraryImport(Library)] public static partial void* lua_newuserdatauv(IntPtr L, nuint size, int nuvalue);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_getmetatable(IntPtr L, int idx);
-    [LibraryImport(Library)] public static partial int lua_setmetatable(IntPtr L, int idx);
+    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_setmetatable(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawget(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawgeti(IntPtr L, int idx, long n);
     [LibraryImport(Library)] public static partial void lua_rawset(IntPtr L, int idx);

@@ -54,15 +54,15 @@ internal sealed class CallRunner(LuaEnvironment env)
     /// <summary>Runs a call begun at top and drops its results.</summary>
     public void Finish(int top, int nargs)
     {
+        // The frame-call path (OnUpdate every frame): one protected call, the top restored on both
+        // outcomes (TakeError restores it on an error).
         IntPtr L = env.State;
-        try
-        {
-            Execute(L, top, nargs, 0);
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
+        running++;
+        int status = LuaApi.lua_pcall(L, nargs, 0, top + 1);
+        running--;
+        if (status != LuaApi.StatusOk)
+            throw TakeError(L, top);
+        LuaApi.lua_settop(L, top);
     }
 
     public object?[] Call(LuaReference function, object?[] args)
