@@ -37,4 +37,15 @@ public class LeakSnapshotTests : LuaTestBase
         LuaLeakSnapshot first = Lua.TakeLeakSnapshot();
         Assert.Contains("no table grew", Lua.TakeLeakSnapshot(first).Report(10));
     }
+
+    [Fact]
+    public void ReportCountsTheHostObjectsScriptsHold()
+    {
+        LuaLeakSnapshot first = Lua.TakeLeakSnapshot();
+        Lua.DoString("kept = { Arena.Fixtures.Counter(), Arena.Fixtures.Counter() } local dropped = Arena.Fixtures.Counter()");
+
+        string report = Lua.TakeLeakSnapshot(first).Report(10);
+
+        Assert.Contains($"\nhost objects held: {first.HostObjects} -> {first.HostObjects + 2}\n", report);
+    }
 }

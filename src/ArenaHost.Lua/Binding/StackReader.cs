@@ -181,6 +181,8 @@ internal static unsafe class StackReader
     public static object ReadSelf(LuaEnvironment env, IntPtr L, int idx, Type type)
     {
         object? self = ReadHostObject(env, L, idx);
+        if (self is not null)
+            env.EnsurePresent(self);
         if (self is not null && (self.GetType() == type || type.IsInstanceOfType(self)))
             return self;
         string got = self is null ? LuaApi.TypeName(LuaApi.lua_type(L, idx)) : self.GetType().Name;

@@ -26,7 +26,7 @@ internal sealed unsafe class TypeBinding
     private int metatable = LuaApi.NoRef;
     private int table = LuaApi.NoRef;
     private readonly Dictionary<string, MemberAccessor> staticGetters = [];
-    private readonly Dictionary<string, MemberAccessor?> staticSetters = [];
+    private readonly Dictionary<string, MemberAccessor> staticSetters = [];
     private OverloadSet? indexGet, indexSet;
     private readonly ValueForm? valueForm;
 
@@ -101,6 +101,8 @@ internal sealed unsafe class TypeBinding
         LuaApi.lua_createtable(L, 0, 8);
         int mt = LuaApi.lua_gettop(L);
         env.SetField(L, mt, "__name", DisplayName);
+        // Scripts see the name, never the table: its __gc called by hand would free a live handle.
+        env.SetField(L, mt, "__metatable", DisplayName);
         env.PushCallback(L, new DelegateCallback(DisplayName, index));
         env.SetFieldFromTop(L, mt, "__index");
         env.PushCallback(L, new DelegateCallback(DisplayName, assign));
@@ -318,11 +320,11 @@ internal sealed unsafe class TypeBinding
     private int AssignStatic(IntPtr L)
     {
         string name = LuaApi.lua_type(L, 2) == LuaApi.TypeString ? StackReader.ReadString(env, L, 2)! : "";
-        if (!staticSetters.TryGetValue(name, out MemberAccessor? setter))
+        // Only names of writable members are kept: scripts may try any number of others.
+        if (!staticSetters.TryGetValue(name, out MemberAccessor? setter)
+            && members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member))
         {
-            staticSetters[name] = setter = members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member)
-                ? new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true)
-                : null;
+            staticSetters[name] = setter = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true);
         }
         return setter?.Invoke(env, L)
             ?? throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");

@@ -29,7 +29,9 @@ internal sealed class CallRunner(LuaEnvironment env)
     public void Execute(IntPtr L, int top, int nargs, int nresults)
     {
         running++;
+        bool enforced = env.Memory.Enforce(true);
         int status = LuaApi.lua_pcall(L, nargs, nresults, top + 1);
+        env.Memory.Enforce(enforced);
         running--;
         if (status != LuaApi.StatusOk)
             throw TakeError(L, top);

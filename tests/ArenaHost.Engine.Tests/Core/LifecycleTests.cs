@@ -131,6 +131,23 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_child_of_an_inactive_object_is_destroyed_without_waking()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Recorder>();
+
+        EngineObject.Destroy(child);
+        Step();
+
+        Assert.True(child.IsDestroyed);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_the_children_and_stops_their_frames()
     {
         var parent = new SceneObject("parent");
