@@ -18,10 +18,10 @@ internal sealed unsafe class FloorLua : IDisposable
 
     private readonly List<GCHandle> handles = [];
     private readonly Dictionary<object, int> userdata = new(ReferenceEqualityComparer.Instance);
-    private readonly int run, vectorMetatable, objectMetatable, sceneObjectMetatable, addFunction, getComponentFunction;
+    private readonly int run, companion, vectorMetatable, objectMetatable, sceneObjectMetatable, addFunction, getComponentFunction;
     private readonly IntPtr valueKey, childKey, positionKey, addKey, getComponentKey;
 
-    public FloorLua(string loop, BenchCounter counter, SceneObject sceneObject)
+    public FloorLua(string loop, BenchCounter counter, SceneObject sceneObject, string? companionLoop)
     {
         current = this;
         IntPtr L = State = LuaApi.luaL_newstate();
@@ -55,9 +55,11 @@ internal sealed unsafe class FloorLua : IDisposable
         LuaApi.lua_rawseti(L, -2, 1);
         SetGlobal(L, "C");
 
-        if (LuaApi.Load(L, System.Text.Encoding.UTF8.GetBytes(loop), "floor") != 0 || LuaApi.lua_pcall(L, 0, 0, 0) != 0)
+        string chunk = loop + "\n" + (companionLoop ?? "function companion() end");
+        if (LuaApi.Load(L, System.Text.Encoding.UTF8.GetBytes(chunk), "floor") != 0 || LuaApi.lua_pcall(L, 0, 0, 0) != 0)
             throw new InvalidOperationException(LuaApi.ToStringValue(L, -1));
         run = GlobalReference(L, "run");
+        companion = GlobalReference(L, "companion");
     }
 
     public IntPtr State { get; }
@@ -65,6 +67,12 @@ internal sealed unsafe class FloorLua : IDisposable
     public void Run()
     {
         LuaApi.PushRegistryValue(State, run);
+        LuaApi.lua_pcall(State, 0, 0, 0);
+    }
+
+    public void RunCompanion()
+    {
+        LuaApi.PushRegistryValue(State, companion);
         LuaApi.lua_pcall(State, 0, 0, 0);
     }
 
