@@ -97,7 +97,7 @@ public sealed class DesktopGame : IDisposable
     public int RunInWindow(Func<bool>? until = null)
     {
         var screenshotBefore = options.ScreenshotPath is { } path ? ScreenshotTarget.LastWritten(path) : null;
-        using var window = DesktopWindow.Open(options.Width, options.Height, Title);
+        using var window = DesktopWindow.Open(options.Width, options.Height, Title, options.AntiAliasing);
         if (window is null)
         {
             Console.Error.WriteLine(NoDisplayMessage("the window did not open"));

@@ -4,7 +4,6 @@ using ArenaHost.Engine.Desktop.Samples;
 using ArenaHost.Engine.Desktop.Window;
 using ArenaHost.Engine.Platform;
 using BenchmarkDotNet.Attributes;
-using Raylib_cs;
 
 namespace ArenaHost.Benchmarks.Window;
 
@@ -53,7 +52,6 @@ public class WindowFrameBenchmarks
         folder = Directory.CreateTempSubdirectory("arena-bench-window-").FullName;
         engine = new GameEngine(new EngineOptions { ProgramFolder = folder, PersistentDataPath = folder + "/data" });
         window = DesktopWindow.Open(1280, 720, "benchmark") ?? throw new InvalidOperationException("No window: run under a display (Xvfb)");
-        Raylib.SetTargetFPS(0);
         engine.Screen.Resize(window.Width, window.Height);
         renderer = WindowRenderer.Attach(engine);
         build();
@@ -65,8 +63,9 @@ public class WindowFrameBenchmarks
 
     private void Frame()
     {
-        Raylib.BeginDrawing();
+        DesktopWindow.BeginFrame();
         engine!.Step(1f / 60f);
-        Raylib.EndDrawing();
+        DesktopWindow.ShowFrame();
+        DesktopWindow.PollEvents();
     }
 }

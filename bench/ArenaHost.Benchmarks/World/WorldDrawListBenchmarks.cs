@@ -94,7 +94,8 @@ public class WorldDrawListBenchmarks
                 new Rect(0, 0, 1, 1),
                 blended,
                 node.SceneObject.Layer,
-                Vector3.Transform(world.Translation, view).Z);
+                Vector3.Transform(world.Translation, view).Z,
+                renderer.Sequence);
             (blended ? transparent : opaque).Add(item);
         }
 

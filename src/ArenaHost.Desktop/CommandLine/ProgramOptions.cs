@@ -1,4 +1,5 @@
 using System.Globalization;
+using ArenaHost.Engine.Desktop.Window;
 
 namespace ArenaHost.Desktop.CommandLine;
 
@@ -32,6 +33,8 @@ public sealed record ProgramOptions
 
     public bool Gallery { get; init; }
 
+    public AntiAliasing AntiAliasing { get; init; }
+
     /// <summary>The answer given to permission requests, with the headless default.</summary>
     public PermissionAnswer EffectivePermissions => Permissions ?? (Headless ? PermissionAnswer.Allow : PermissionAnswer.Ask);
 
@@ -54,6 +57,9 @@ public sealed record ProgramOptions
                                      (default: ask in a window, allow when headless;
                                      answers are remembered across runs, as on a phone)
           --gallery                  show the widget gallery instead of the game
+          --msaa on|off              smooth edges with 4x multisampling (default: on, except
+                                     with a software renderer such as Xvfb's, where it costs
+                                     several cores)
 
         A value may follow its option (--frames 10) or be joined to it (--frames=10); a value that
         starts with -- must be joined.
@@ -114,6 +120,7 @@ public sealed record ProgramOptions
                     "--data-dir" => options with { DataDirectory = ParsePath(name, Value()) },
                     "--size" => ParseSize(options, Value()),
                     "--permissions" => options with { Permissions = ParsePermissions(Value()) },
+                    "--msaa" => options with { AntiAliasing = ParseAntiAliasing(Value()) },
                     _ => throw new FormatException($"unknown option {name}"),
                 };
             }
@@ -186,6 +193,13 @@ public sealed record ProgramOptions
     /// <summary>Digits only (no sign, no spaces), within the range.</summary>
     private static bool TryParseWhole(string text, int minimum, int maximum, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum && value <= maximum;
+
+    private static AntiAliasing ParseAntiAliasing(string text) => text switch
+    {
+        "on" => AntiAliasing.On,
+        "off" => AntiAliasing.Off,
+        _ => throw new FormatException($"--msaa takes on or off, not '{text}'"),
+    };
 
     private static PermissionAnswer ParsePermissions(string text) => text switch
     {

@@ -29,7 +29,7 @@ public static partial class DisplayProbe
             var connection = XOpenDisplay(display);
             if (connection == 0)
             {
-                return $"DISPLAY={display} names no display that answers";
+                return $"DISPLAY={display} cannot be opened";
             }
 
             _ = XCloseDisplay(connection);

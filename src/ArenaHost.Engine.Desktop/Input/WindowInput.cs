@@ -15,6 +15,7 @@ public sealed class WindowInput
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     private readonly List<(KeyboardKey Key, KeyCode Code)> held = [];
+    private readonly List<MouseButtonEvent> buttonEvents = [];
     private readonly SystemClipboard clipboard = new();
     private Vector2? mouse;
     private bool focused = true;
@@ -25,6 +26,7 @@ public sealed class WindowInput
         input.Clipboard = clipboard;
         if (!Raylib.IsWindowFocused())
         {
+            MouseButtonEvents.Discard();
             LetGo(input);
             return;
         }
@@ -42,13 +44,76 @@ public sealed class WindowInput
 
     private void FeedMouse(InputSystem input, int screenHeight)
     {
-        var position = ToScreen(Raylib.GetMousePosition(), screenHeight);
+        if (MouseButtonEvents.IsListening)
+        {
+            FeedButtonEvents(input, screenHeight);
+        }
+        else
+        {
+            MoveTo(input, ToScreen(Raylib.GetMousePosition(), screenHeight));
+            FeedButtonStates(input);
+        }
+
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            input.ScrollWheel(wheel);
+        }
+    }
+
+    private void MoveTo(InputSystem input, Vector2 position)
+    {
         if (position != mouse)
         {
             mouse = position;
             input.MoveMouse(position);
         }
+    }
 
+    /// <summary>
+    /// Hands the button events over in order, each where the pointer was at the time. A button
+    /// changes at most once a frame, so a press and release that came together still show as a
+    /// press in this frame and a release in the next: the frame's state alone would hide the click.
+    /// </summary>
+    private void FeedButtonEvents(InputSystem input, int screenHeight)
+    {
+        MouseButtonEvents.TakeInto(buttonEvents);
+        Span<bool> changed = stackalloc bool[Buttons.Length];
+        var used = 0;
+        for (; used < buttonEvents.Count; used++)
+        {
+            var (button, pressed, position) = buttonEvents[used];
+            if ((uint)button >= (uint)Buttons.Length)
+            {
+                continue; // side buttons are not among the engine's
+            }
+
+            if (changed[button])
+            {
+                break;
+            }
+
+            changed[button] = true;
+            MoveTo(input, ToScreen(position, screenHeight));
+            if (pressed)
+            {
+                input.PressMouseButton(button);
+            }
+            else
+            {
+                input.ReleaseMouseButton(button);
+            }
+        }
+
+        buttonEvents.RemoveRange(0, used);
+        if (buttonEvents.Count == 0)
+        {
+            MoveTo(input, ToScreen(Raylib.GetMousePosition(), screenHeight));
+        }
+    }
+
+    private static void FeedButtonStates(InputSystem input)
+    {
         for (var i = 0; i < Buttons.Length; i++)
         {
             if (Raylib.IsMouseButtonPressed(Buttons[i]))
@@ -60,12 +125,6 @@ public sealed class WindowInput
             {
                 input.ReleaseMouseButton(i);
             }
-        }
-
-        var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero)
-        {
-            input.ScrollWheel(wheel);
         }
     }
 
@@ -106,6 +165,7 @@ public sealed class WindowInput
         }
 
         focused = false;
+        buttonEvents.Clear();
         foreach (var (_, code) in held)
         {
             input.ReleaseKey(code);

@@ -1,3 +1,4 @@
+using ArenaHost.Engine.Desktop.Input;
 using ArenaHost.Engine.Logging;
 using Raylib_cs;
 
@@ -30,8 +31,8 @@ public sealed class DesktopWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Opens the window at <see cref="DefaultFrameRate"/> frames a second; none, with a log line, when it cannot be opened.</summary>
-    public static DesktopWindow? Open(int width, int height, string title)
+    /// <summary>Opens the window; none, with a log line, when it cannot be opened.</summary>
+    public static DesktopWindow? Open(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Automatic)
     {
         if (IsOpen)
         {
@@ -45,19 +46,42 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        SoftwareRasteriser.UseOneThread();
+        if (!Create(width, height, title, antiAliasing != AntiAliasing.Off))
         {
-            Log.Error("The window could not be opened");
             return null;
         }
 
+        var renderer = SoftwareRasteriser.RendererOfCurrentContext();
+        if (antiAliasing == AntiAliasing.Automatic && SoftwareRasteriser.Draws(renderer))
+        {
+            // Multisampling is only known to be too dear once a context exists; a window is cheap to make again.
+            Log.Info($"Window: drawn by the software rasteriser {renderer}; anti-aliasing is off");
+            Raylib.CloseWindow();
+            if (!Create(width, height, title, multisampled: false))
+            {
+                return null;
+            }
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(DefaultFrameRate);
+        MouseButtonEvents.Listen();
         IsOpen = true;
         return new DesktopWindow();
     }
+
+    /// <summary>Starts drawing a frame.</summary>
+    public static void BeginFrame() => Raylib.BeginDrawing();
+
+    /// <summary>Shows the frame drawn since <see cref="BeginFrame"/>.</summary>
+    public static void ShowFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Takes in what the window received since the last call: input, focus, size, close.</summary>
+    public static void PollEvents() => Raylib.PollInputEvents();
 
     /// <summary>Saves the frame being drawn as a PNG; call after drawing and before the frame is shown.</summary>
     public static bool SaveScreenshot(string path)
@@ -91,6 +115,20 @@ public sealed class DesktopWindow : IDisposable
 
         open = false;
         IsOpen = false;
+        MouseButtonEvents.Stop();
         Raylib.CloseWindow();
+    }
+
+    private static bool Create(int width, int height, string title, bool multisampled)
+    {
+        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened");
+            return false;
+        }
+
+        return true;
     }
 }

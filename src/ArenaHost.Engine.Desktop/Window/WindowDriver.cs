@@ -1,17 +1,16 @@
-using Raylib_cs;
-
 namespace ArenaHost.Engine.Desktop.Window;
 
 /// <summary>
 /// Runs the engine in the window in real time: each frame it passes input and focus on, steps the
-/// engine (whose renderer draws), and shows the frame; closing the window quits the application.
+/// engine (whose renderer draws), shows the frame and sleeps until the next one is due; closing
+/// the window quits the application.
 /// </summary>
 public sealed class WindowDriver(GameEngine engine, DesktopWindow window)
 {
     /// <summary>Longer frames (a stall, a breakpoint) count as this long.</summary>
     private const float MaximumDeltaTime = 1f / 3f;
 
-    private int frameRate = DesktopWindow.DefaultFrameRate;
+    private readonly FramePacer pacer = new();
 
     /// <summary>Called before each frame to hand the window's input to the engine.</summary>
     public Action<GameEngine>? FeedInput { get; init; }
@@ -39,10 +38,10 @@ public sealed class WindowDriver(GameEngine engine, DesktopWindow window)
             }
 
             engine.Screen.Resize(window.Width, window.Height);
-            FollowTargetFrameRate();
+            pacer.FrameRate = engine.Screen.TargetFrameRate; // the game may ask for another rate at any time
             FeedInput?.Invoke(engine);
-            var delta = frame == 1 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaximumDeltaTime);
-            Raylib.BeginDrawing();
+            var delta = Math.Min(pacer.BeginFrame() ?? 1f / pacer.FrameRate, MaximumDeltaTime);
+            DesktopWindow.BeginFrame();
             engine.Step(delta);
             var last = (frames is { } limit && frame >= limit) || until?.Invoke() == true;
             if (last && screenshotPath is not null)
@@ -50,24 +49,17 @@ public sealed class WindowDriver(GameEngine engine, DesktopWindow window)
                 DesktopWindow.SaveScreenshot(screenshotPath);
             }
 
-            Raylib.EndDrawing();
+            DesktopWindow.ShowFrame();
             if (last)
             {
                 engine.Quit(0);
+                break;
             }
+
+            pacer.WaitForNextFrame();
+            DesktopWindow.PollEvents();
         }
 
         return engine.ExitCode;
-    }
-
-    /// <summary>The game may ask for another frame rate at any time; zero or less means the default.</summary>
-    private void FollowTargetFrameRate()
-    {
-        var wanted = engine.Screen.TargetFrameRate > 0 ? engine.Screen.TargetFrameRate : DesktopWindow.DefaultFrameRate;
-        if (wanted != frameRate)
-        {
-            frameRate = wanted;
-            Raylib.SetTargetFPS(wanted);
-        }
     }
 }

@@ -5,6 +5,7 @@ using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Drawing;
 using ArenaHost.Engine.UI.Graphics;
+using ArenaHost.Engine.UI.Layout;
 
 namespace ArenaHost.Engine.UI;
 
@@ -126,6 +127,9 @@ public sealed class RectTransform : Transform
     internal IUIUnderlay? Underlay { get; set; }
 
     internal bool LayoutPending { get; set; }
+
+    /// <summary>The sizes this element asked of its layout group when layout last computed them; none before that.</summary>
+    internal (LayoutSizes? Width, LayoutSizes? Height) LayoutRequest { get; set; }
 
     internal bool SizeNoticePending { get; set; }
 

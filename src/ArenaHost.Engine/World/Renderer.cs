@@ -76,6 +76,9 @@ public abstract class Renderer : Behaviour, IRegistered
     /// <summary>True when some camera saw the renderer in the last frame built.</summary>
     public bool IsVisible { get; internal set; }
 
+    /// <summary>When the renderer first joined the world (1, 2, ...); it keeps its place when switched off and on.</summary>
+    internal long Sequence { get; set; }
+
     internal ref readonly Matrix4x4 DrawMatrix => ref drawMatrix;
 
     internal ref readonly Bounds WorldBounds => ref bounds;

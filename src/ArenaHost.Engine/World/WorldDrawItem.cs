@@ -7,7 +7,7 @@ namespace ArenaHost.Engine.World;
 /// <summary>One thing to draw in the world: a shape, where it is, how it looks.</summary>
 public readonly struct WorldDrawItem
 {
-    internal WorldDrawItem(DrawShape shape, in Matrix4x4 world, Color color, Texture? texture, Rect uvRect, bool isTransparent, int layer, float depth)
+    internal WorldDrawItem(DrawShape shape, in Matrix4x4 world, Color color, Texture? texture, Rect uvRect, bool isTransparent, int layer, float depth, long sequence)
     {
         Shape = shape;
         World = world;
@@ -17,6 +17,7 @@ public readonly struct WorldDrawItem
         IsTransparent = isTransparent;
         Layer = layer;
         Depth = depth;
+        Sequence = sequence;
     }
 
     public DrawShape Shape { get; }
@@ -43,4 +44,7 @@ public readonly struct WorldDrawItem
 
     /// <summary>Distance of the item's centre in front of the camera, along its view direction.</summary>
     public float Depth { get; }
+
+    /// <summary>When the item's renderer joined the world: items at equal depth draw in that order.</summary>
+    internal long Sequence { get; }
 }

@@ -10,8 +10,14 @@ namespace ArenaHost.Engine.World;
 /// </summary>
 public sealed class WorldDrawList
 {
-    // A cached delegate: sorting with it allocates nothing, unlike a comparer object.
-    private static readonly Comparison<WorldDrawItem> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
+    // A cached delegate: sorting with it allocates nothing, unlike a comparer object. Ties go by
+    // the renderers' joining order, so items at equal depth keep their order whatever else comes
+    // and goes (the sort itself is not stable, and the renderers' registry reorders on removal).
+    private static readonly Comparison<WorldDrawItem> FarthestFirst = static (x, y) =>
+    {
+        var byDepth = y.Depth.CompareTo(x.Depth);
+        return byDepth != 0 ? byDepth : x.Sequence.CompareTo(y.Sequence);
+    };
 
     private WorldDrawItem[] items = new WorldDrawItem[64];
     private WorldDrawItem[] transparent = new WorldDrawItem[16];
@@ -87,7 +93,8 @@ public sealed class WorldDrawList
                 renderer.DrawUv,
                 blended,
                 layer,
-                Vector3.Transform(bounds.Center, view).Z);
+                Vector3.Transform(bounds.Center, view).Z,
+                renderer.Sequence);
         }
 
         var sorted = transparent.AsSpan(0, transparentCount);

@@ -14,6 +14,7 @@ public sealed class WorldSystem : EngineSystem
     private List<Renderer> becameVisible = [];
     private List<Renderer> becameInvisible = [];
     private int pass;
+    private long joined;
 
     /// <summary>After the other systems' late work (layout), so the lists see final placements.</summary>
     public override int Order => 1000;
@@ -71,7 +72,15 @@ public sealed class WorldSystem : EngineSystem
         Notify(ref becameVisible, visible: true);
     }
 
-    internal void Add(Renderer renderer) => renderers.Add(renderer);
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.Sequence == 0)
+        {
+            renderer.Sequence = ++joined;
+        }
+
+        renderers.Add(renderer);
+    }
 
     internal void Remove(Renderer renderer)
     {

@@ -44,6 +44,11 @@ public static class LuaDebug
             return;
         }
 
+        if (fileName.Length > 0 && !GameFolders.CheckWritable(fileName, "LuaDebug.MemoryLeakReportToFile"))
+        {
+            return;
+        }
+
         try
         {
             File.WriteAllText(fileName.Length == 0 ? DefaultReportPath() : fileName, data.Report(ReportLevel));

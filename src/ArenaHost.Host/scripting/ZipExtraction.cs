@@ -13,7 +13,7 @@ internal sealed class ZipExtraction : IDisposable
     private readonly List<(ZipArchiveEntry Entry, string Target)> targets;
     private readonly ZipUtility.UnzipCallback? callback;
     private readonly DataCopyAdapter? adap;
-    private readonly List<(string Target, long Length)> written = [];
+    private readonly Dictionary<string, long> written = new(StringComparer.Ordinal);
 
     private ZipExtraction(ZipArchive archive, List<(ZipArchiveEntry, string)> targets, ZipUtility.UnzipCallback? callback, DataCopyAdapter? adap)
     {
@@ -31,8 +31,8 @@ internal sealed class ZipExtraction : IDisposable
 
     public bool IsDone => Done == targets.Count;
 
-    /// <summary>Every file written, with the length it was given.</summary>
-    public IReadOnlyList<(string Target, long Length)> Written => written;
+    /// <summary>Every file written (by full path), with the length it was last given.</summary>
+    public IReadOnlyDictionary<string, long> Written => written;
 
     /// <summary>Opens the archive on the stream (which it then owns) for an unpack below <paramref name="root"/>; raises for an unreadable archive or an escaping name.</summary>
     public static ZipExtraction Open(Stream input, string root, ZipUtility.UnzipCallback? callback, DataCopyAdapter? adap)
@@ -75,7 +75,6 @@ internal sealed class ZipExtraction : IDisposable
     /// <summary>Each named entry with its target path; an entry that escapes the folder fails them all.</summary>
     private static List<(ZipArchiveEntry, string)> ResolveTargets(IEnumerable<ZipArchiveEntry> entries, string root)
     {
-        var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         var targets = new List<(ZipArchiveEntry, string)>();
         foreach (var entry in entries)
         {
@@ -86,7 +85,7 @@ internal sealed class ZipExtraction : IDisposable
 
             var name = entry.FullName.Replace('\\', '/');
             var target = Path.Join(root, name).Replace('\\', '/');
-            if (Path.IsPathRooted(name) || !IsInside(Path.GetFullPath(target), fullRoot))
+            if (Path.IsPathRooted(name) || !GameFolders.IsInside(target, root))
             {
                 throw new InvalidDataException($"Entry '{entry.FullName}' lies outside the output folder");
             }
@@ -95,14 +94,6 @@ internal sealed class ZipExtraction : IDisposable
         }
 
         return targets;
-    }
-
-    // A folder is inside only at a separator: "out-sibling" starts with "out" but lies beside it.
-    private static bool IsInside(string fullPath, string fullRoot)
-    {
-        var path = Path.TrimEndingDirectorySeparator(fullPath);
-        return path.StartsWith(fullRoot, StringComparison.Ordinal)
-            && (path.Length == fullRoot.Length || path[fullRoot.Length] == Path.DirectorySeparatorChar);
     }
 
     private static bool IsFolder(ZipArchiveEntry entry) => entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\');
@@ -125,7 +116,7 @@ internal sealed class ZipExtraction : IDisposable
             RandomAccess.Write(file, stored, 0);
         }
 
-        written.Add((target, stored.Length));
+        written[Path.GetFullPath(target)] = stored.Length;
     }
 
     /// <summary>The entry's bytes read to the end of its data; raises unless they match the recorded size and checksum.</summary>

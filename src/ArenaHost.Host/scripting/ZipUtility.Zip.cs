@@ -19,6 +19,11 @@ public static partial class ZipUtility
     /// <summary>Adds the file to the archive as <paramref name="_parentRelPath"/> + its name; false (and an error line) when it cannot be read.</summary>
     public static bool ZipFile(string _filePathName, string? _parentRelPath, ZipArchive _zipArchive, ZipCallback? _zipCallback = null)
     {
+        if (!GameFolders.CheckReadable(_filePathName, "[ZipUtility.ZipFile]"))
+        {
+            return false;
+        }
+
         try
         {
             var name = (_parentRelPath ?? "") + Path.GetFileName(_filePathName);
@@ -51,6 +56,11 @@ public static partial class ZipUtility
     /// </summary>
     public static bool ZipDirectory(string _path, string? _parentRelPath, ZipArchive _zipArchive, ZipCallback? _zipCallback = null)
     {
+        if (!GameFolders.CheckReadable(_path, "[ZipUtility.ZipDirectory]"))
+        {
+            return false;
+        }
+
         try
         {
             var folder = new DirectoryInfo(_path);
@@ -85,6 +95,11 @@ public static partial class ZipUtility
     private static bool TryZip(string[]? paths, string? outputPathName, string? password, ZipCallback? callback)
     {
         if (paths is null || string.IsNullOrEmpty(outputPathName))
+        {
+            return false;
+        }
+
+        if (!GameFolders.CheckWritable(outputPathName, "[ZipUtility.Zip]"))
         {
             return false;
         }

@@ -13,6 +13,12 @@ public static partial class ZipUtility
             return false;
         }
 
+        if (!GameFolders.CheckReadable(_filePathName, "[ZipUtility.UnzipFile]"))
+        {
+            _unzipCallback?.OnFinished(false);
+            return false;
+        }
+
         FileStream input;
         try
         {
@@ -48,7 +54,7 @@ public static partial class ZipUtility
     /// </summary>
     public static bool UnzipFile(Stream? _inputStream, string? _outputPath, string? _password = null, UnzipCallback? _unzipCallback = null, DataCopyAdapter? adap = null)
     {
-        if (_inputStream is null || string.IsNullOrEmpty(_outputPath))
+        if (_inputStream is null || string.IsNullOrEmpty(_outputPath) || !GameFolders.CheckWritable(_outputPath, "[ZipUtility.UnzipFile]"))
         {
             _unzipCallback?.OnFinished(false);
             return false;

@@ -77,7 +77,7 @@ public sealed class CsStart : Behaviour
         {
             if (launched)
             {
-                CsMain.Instance.startGame();
+                StartScripts(view);
                 return;
             }
 
@@ -85,15 +85,37 @@ public sealed class CsStart : Behaviour
             view.complCallback = () =>
             {
                 FileUtil.Save("1", FirstLaunchMark);
-                CsMain.Instance.startGame();
+                StartScripts(view);
             };
             view.StartFirstLaunch();
         }));
     }
 
+    // Scripts that fail to start (Main raising) would leave the start-up screen up for good:
+    // the player is shown the failure, and the dialog's button quits.
+    private static void StartScripts(FirstLaunchView view)
+    {
+        try
+        {
+            CsMain.Instance.startGame();
+        }
+        catch (Exception exception)
+        {
+            ArenaHost.Engine.Logging.Log.Exception(exception, "The scripts failed to start: ");
+            view.ShowError(Define.ERR_UNKNOW, FirstLaunchView.StartErrorText);
+        }
+    }
+
     /// <summary>Reads the first-launch mark (writable copy first); true only when its whole text is "1".</summary>
     public IEnumerator FirstLaunchMarkCheck(Action<bool> cb)
     {
+        // No mark anywhere is the ordinary first launch, not a failed read worth a warning.
+        if (!FileUtil.FileExist(FirstLaunchMark, FileUtil.DirectoryType.WritePath) && !File.Exists(FileUtil.GetReadOnlyPath(FirstLaunchMark)))
+        {
+            cb(false);
+            yield break;
+        }
+
         var request = WebRequest.Get(FileUtil.GetWWWFixPath(FirstLaunchMark)).Send();
         yield return request;
         cb(!request.IsNetworkError && !request.IsHttpError && request.Text == "1");

@@ -1,4 +1,5 @@
 using ArenaHost.Desktop.CommandLine;
+using ArenaHost.Engine.Desktop.Window;
 
 namespace ArenaHost.Desktop.Tests.CommandLine;
 
@@ -99,4 +100,19 @@ public class ProgramOptionsTests
     [InlineData(ExitCodes.Terminated)]
     public void Help_documents_each_exit_code(int code) =>
         Assert.Matches($"(?m)^ +{code} ", ProgramOptions.HelpText);
+
+    [Theory]
+    [InlineData(new string[0], AntiAliasing.Automatic)]
+    [InlineData(new[] { "--msaa", "on" }, AntiAliasing.On)]
+    [InlineData(new[] { "--msaa", "off" }, AntiAliasing.Off)]
+    public void Anti_aliasing_is_chosen_on_the_command_line_or_left_to_the_window(string[] args, AntiAliasing expected) =>
+        Assert.Equal(expected, ProgramOptions.Parse(args, out _)!.AntiAliasing);
+
+    [Fact]
+    public void Anti_aliasing_takes_on_or_off()
+    {
+        Assert.Null(ProgramOptions.Parse(["--msaa", "4"], out var error));
+        Assert.Contains("on or off", error);
+        Assert.Contains("--msaa", ProgramOptions.HelpText);
+    }
 }

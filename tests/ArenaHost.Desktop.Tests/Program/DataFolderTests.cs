@@ -41,6 +41,7 @@ public class DataFolderTests : IDisposable
         // Root writes anywhere: then the program runs as nobody, for whom the folder is read-only.
         var asRoot = Environment.UserName == "root";
         Skip.If(asRoot && !File.Exists("/usr/bin/setpriv"), "running as root without setpriv to drop the rights");
+        Skip.If(asRoot && ProgramProcess.Run(["--help"], asUser: Nobody).ExitCode != 0, "the program's files cannot be reached as nobody");
         var readOnly = Path.Combine(folder, "read-only");
         Directory.CreateDirectory(readOnly);
         File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
@@ -59,20 +60,29 @@ public class DataFolderTests : IDisposable
     public void Of_two_programs_started_half_a_second_apart_on_a_fresh_folder_one_runs_and_the_other_says_so()
     {
         var data = Path.Combine(folder, "data");
-        using var first = RunningProgram.Start(["--headless", "--frames", "120", "--data-dir", data]);
+        using var first = RunningProgram.Start(["--headless", "--data-dir", data]);
         Thread.Sleep(500);
-        using var second = RunningProgram.Start(["--headless", "--frames", "120", "--data-dir", data]);
+        using var second = RunningProgram.Start(["--headless", "--data-dir", data]);
 
-        var runs = new[] { first.WaitForExit(), second.WaitForExit() };
+        // Each runs until it is told to stop, unless it could not have the folder.
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!first.HasExited && !second.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
 
-        var refused = Assert.Single(runs, run => run.ExitCode == ExitCodes.DataFolderInUse);
+        var (stopped, running) = second.HasExited ? (second, first) : (first, second);
+        var refused = stopped.WaitForExit();
+        running.WaitFor("lobby: open");
+        running.Signal(RunningProgram.SIGTERM);
+        var ran = running.WaitForExit();
+
+        Assert.Equal(ExitCodes.DataFolderInUse, refused.ExitCode);
         var message = Assert.Single(Lines(refused.Errors));
         Assert.Contains("Another running Arena Host", message);
         Assert.Contains(data, message);
         Assert.DoesNotContain("解压", refused.Output);
-        var ran = Assert.Single(runs, run => run != refused);
-        Assert.Equal(0, ran.ExitCode);
-        Assert.Contains("lobby: open", ran.Output);
+        Assert.Equal(ExitCodes.Terminated, ran.ExitCode);
         Assert.DoesNotContain("[error]", ran.Output);
         Assert.Equal("1", File.ReadAllText(Path.Combine(data, "init.dat")));
         Assert.True(File.Exists(Path.Combine(data, DataFolderLock.FileName)));

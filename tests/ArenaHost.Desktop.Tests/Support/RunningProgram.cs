@@ -43,6 +43,8 @@ public sealed partial class RunningProgram : IDisposable
         }
     }
 
+    public bool HasExited => process.HasExited;
+
     /// <summary>Starts the program; <paramref name="asUser"/> runs it under that user id (for what root may always do).</summary>
     public static RunningProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int? asUser = null)
     {

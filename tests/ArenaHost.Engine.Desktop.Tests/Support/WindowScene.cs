@@ -31,7 +31,7 @@ public abstract class WindowScene : IDisposable
     protected void Open(int width, int height)
     {
         Display.Require();
-        window = DesktopWindow.Open(width, height, GetType().Name) ?? throw new InvalidOperationException("The window did not open");
+        window = DesktopWindow.Open(width, height, GetType().Name, AntiAliasing.Off) ?? throw new InvalidOperationException("The window did not open");
         Engine.Screen.Resize(width, height);
         Renderer = WindowRenderer.Attach(Engine);
     }

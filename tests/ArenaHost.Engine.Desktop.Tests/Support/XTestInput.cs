@@ -30,7 +30,7 @@ public sealed partial class XTestInput : IDisposable
         XFlush(display);
     }
 
-    /// <summary>Presses the left button; release it in a later frame, as the window sees one state change per frame.</summary>
+    /// <summary>Presses the left button; <see cref="Release"/> lets it go.</summary>
     public void Press(Vector2 screenPoint)
     {
         MoveTo(screenPoint);
@@ -38,6 +38,15 @@ public sealed partial class XTestInput : IDisposable
     }
 
     public void Release() => Button(1, pressed: false);
+
+    /// <summary>Presses and releases the left button at once, as a touchpad tap does; both reach the window before its next frame.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        MoveTo(screenPoint);
+        XTestFakeButtonEvent(display, 1, 1, 0);
+        XTestFakeButtonEvent(display, 1, 0, 0);
+        XSync(display, 0);
+    }
 
     public void WheelTowardsUser(int notches)
     {
@@ -71,6 +80,9 @@ public sealed partial class XTestInput : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(nint display, nuint keySymbol);

@@ -17,6 +17,7 @@ public static class ChildProcessEntry
             return args switch
             {
                 ["write-preferences", var dataFolder, var key, var text] => PreferenceWriter.Run(dataFolder, key, text),
+                ["hold-preferences", var databasePath] => PreferenceLockHolder.Run(databasePath),
                 ["manifest-chain", var folder, var length] => DeepChains.Manifest(folder, int.Parse(length)),
                 ["template-chain", var folder, var length] => DeepChains.Templates(folder, int.Parse(length)),
                 _ => Usage(),
@@ -31,7 +32,7 @@ public static class ChildProcessEntry
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: write-preferences <data folder> <key> <text> | manifest-chain <folder> <length> | template-chain <folder> <length>");
+        Console.Error.WriteLine("usage: write-preferences <data folder> <key> <text> | hold-preferences <database> | manifest-chain <folder> <length> | template-chain <folder> <length>");
         return 2;
     }
 }

@@ -36,6 +36,24 @@ public class DrawListTests : EngineTest
     }
 
     [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void Transparent_items_at_equal_depth_keep_their_order_when_one_is_removed(int count)
+    {
+        var panes = Enumerable.Range(0, count).Select(i => Cube($"pane {i}", new Vector3(i * 0.1f, 0, 5), alphaBlend: 0.5f)).ToList();
+        Step();
+        Assert.Equal(panes.Select(p => p.Name), Drawn());
+
+        EngineObject.Destroy(panes[1].SceneObject);
+        Step();
+        panes[count - 2].SceneObject.SetActive(false);
+        panes[count - 2].SceneObject.SetActive(true);
+        Step();
+
+        Assert.Equal(panes.Where((_, i) => i != 1).Select(p => p.Name), Drawn());
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Items_outside_the_view_or_on_layers_the_camera_skips_are_left_out(bool orthographic)
@@ -117,6 +135,10 @@ public class DrawListTests : EngineTest
         VectorAssert.Close(new Vector3(0, -1, 0), sun.Direction);
         Assert.Equal(0.8f, sun.Intensity);
     }
+
+    /// <summary>The transparent items of the last frame, each named by the pane at its x position.</summary>
+    private IEnumerable<string> Drawn() =>
+        camera.DrawList.Transparent.ToArray().Select(item => $"pane {(int)MathF.Round(item.World.Translation.X * 10)}");
 
     private static MeshRenderer Cube(string name, Vector3 position, float alphaBlend = 1)
     {

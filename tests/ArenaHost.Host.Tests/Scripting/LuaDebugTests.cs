@@ -49,7 +49,7 @@ public sealed class LuaDebugTests : ScriptHostTest
         LuaDebug.StartMemoryCheck();
 
         LuaDebug.MemoryLeakReportToFile("");
-        var named = Folder + "/named.txt";
+        var named = WritableRoot + "/named.txt";
         LuaDebug.MemoryLeakReportToFile(named);
 
         var report = Assert.Single(Directory.GetFiles(WritableRoot + "/MemoryLeak"));

@@ -6,33 +6,33 @@ namespace ArenaHost.Host.Tests.Scripting;
 
 public sealed class ZipCreationTests : HostTest
 {
-    private string Archive => Folder + "/made.zip";
+    private string Archive => WritableRoot + "/made.zip";
 
     [Fact]
     public void Files_and_folders_go_in_and_unpack_as_they_were()
     {
-        WriteFile("tree/oru/main.lua", "main");
-        WriteFile("tree/oru/ui/窗口.lua", "window");
-        Directory.CreateDirectory(Folder + "/tree/oru/empty");
-        WriteFile("notes.txt", "notes");
+        WriteFile(WritableRoot + "/tree/oru/main.lua", "main");
+        WriteFile(WritableRoot + "/tree/oru/ui/窗口.lua", "window");
+        Directory.CreateDirectory(WritableRoot + "/tree/oru/empty");
+        WriteFile(WritableRoot + "/notes.txt", "notes");
 
-        Assert.True(ZipUtility.Zip([Folder + "/tree/oru", Folder + "/notes.txt"], Archive));
-        Assert.True(ZipUtility.UnzipFile(Archive, Folder + "/out"));
+        Assert.True(ZipUtility.Zip([WritableRoot + "/tree/oru", WritableRoot + "/notes.txt"], Archive));
+        Assert.True(ZipUtility.UnzipFile(Archive, WritableRoot + "/out"));
 
-        Assert.Equal("main", File.ReadAllText(Folder + "/out/oru/main.lua"));
-        Assert.Equal("window", File.ReadAllText(Folder + "/out/oru/ui/窗口.lua"));
-        Assert.True(Directory.Exists(Folder + "/out/oru/empty"));
-        Assert.Equal("notes", File.ReadAllText(Folder + "/out/notes.txt"));
+        Assert.Equal("main", File.ReadAllText(WritableRoot + "/out/oru/main.lua"));
+        Assert.Equal("window", File.ReadAllText(WritableRoot + "/out/oru/ui/窗口.lua"));
+        Assert.True(Directory.Exists(WritableRoot + "/out/oru/empty"));
+        Assert.Equal("notes", File.ReadAllText(WritableRoot + "/out/notes.txt"));
     }
 
     [Fact]
     public void The_callback_sees_each_entry_and_can_leave_one_out()
     {
-        WriteFile("tree/oru/a.lua", "a");
-        WriteFile("tree/oru/skip/b.lua", "b");
+        WriteFile(WritableRoot + "/tree/oru/a.lua", "a");
+        WriteFile(WritableRoot + "/tree/oru/skip/b.lua", "b");
         var callback = new RecordingCallback(skip: "oru/skip/");
 
-        Assert.True(ZipUtility.Zip([Folder + "/tree/oru"], Archive, null, callback));
+        Assert.True(ZipUtility.Zip([WritableRoot + "/tree/oru"], Archive, null, callback));
 
         Assert.Equal(["pre oru/", "post oru/", "pre oru/a.lua", "post oru/a.lua", "pre oru/skip/", "finished True"], callback.Calls);
         using var zip = ZipFile.OpenRead(Archive);
@@ -42,24 +42,24 @@ public sealed class ZipCreationTests : HostTest
     [Fact]
     public void A_missing_source_fails_and_leaves_no_archive_nor_a_part_of_one()
     {
-        WriteFile("a.lua", "a");
+        WriteFile(WritableRoot + "/a.lua", "a");
         File.WriteAllText(Archive, "earlier");
         var callback = new RecordingCallback();
 
-        Assert.False(ZipUtility.Zip([Folder + "/a.lua", Folder + "/none.lua"], Archive, null, callback));
+        Assert.False(ZipUtility.Zip([WritableRoot + "/a.lua", WritableRoot + "/none.lua"], Archive, null, callback));
 
         Assert.Equal("earlier", File.ReadAllText(Archive));
         Assert.False(File.Exists(Archive + ".part"));
         Assert.Equal("finished False", callback.Calls[^1]);
-        Assert.True(Logs.Contains("[ZipUtility.Zip]: no file or folder at " + Folder + "/none.lua", LogLevel.Error));
+        Assert.True(Logs.Contains("[ZipUtility.Zip]: no file or folder at " + WritableRoot + "/none.lua", LogLevel.Error));
     }
 
     [Fact]
     public void A_password_is_refused_rather_than_ignored()
     {
-        WriteFile("a.lua", "a");
+        WriteFile(WritableRoot + "/a.lua", "a");
 
-        Assert.False(ZipUtility.Zip([Folder + "/a.lua"], Archive, "secret"));
+        Assert.False(ZipUtility.Zip([WritableRoot + "/a.lua"], Archive, "secret"));
 
         Assert.False(File.Exists(Archive));
         Assert.True(Logs.Contains("password-protected archives are not supported", LogLevel.Error));
@@ -81,8 +81,8 @@ public sealed class ZipCreationTests : HostTest
     {
         using var zip = new ZipArchive(new MemoryStream(), ZipArchiveMode.Create);
 
-        Assert.False(ZipUtility.ZipFile(Folder + "/none.lua", "", zip));
-        Assert.False(ZipUtility.ZipDirectory(Folder + "/none", "", zip));
+        Assert.False(ZipUtility.ZipFile(WritableRoot + "/none.lua", "", zip));
+        Assert.False(ZipUtility.ZipDirectory(WritableRoot + "/none", "", zip));
 
         Assert.True(Logs.Contains("[ZipUtility.ZipFile]: ", LogLevel.Error));
         Assert.True(Logs.Contains("[ZipUtility.ZipDirectory]: ", LogLevel.Error));
@@ -91,10 +91,10 @@ public sealed class ZipCreationTests : HostTest
     [Fact]
     public void A_folder_link_is_left_out()
     {
-        WriteFile("tree/oru/a.lua", "a");
-        Directory.CreateSymbolicLink(Folder + "/tree/oru/loop", Folder + "/tree");
+        WriteFile(WritableRoot + "/tree/oru/a.lua", "a");
+        Directory.CreateSymbolicLink(WritableRoot + "/tree/oru/loop", WritableRoot + "/tree");
 
-        Assert.True(ZipUtility.Zip([Folder + "/tree/oru"], Archive));
+        Assert.True(ZipUtility.Zip([WritableRoot + "/tree/oru"], Archive));
 
         using var zip = ZipFile.OpenRead(Archive);
         Assert.Equal(["oru/", "oru/a.lua"], zip.Entries.Select(e => e.FullName));

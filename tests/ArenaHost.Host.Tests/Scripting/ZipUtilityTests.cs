@@ -7,7 +7,7 @@ namespace ArenaHost.Host.Tests.Scripting;
 
 public sealed class ZipUtilityTests : HostTest
 {
-    private string Output => Folder + "/out";
+    private string Output => WritableRoot + "/out";
 
     [Theory]
     [InlineData(CompressionLevel.NoCompression)]
@@ -107,8 +107,8 @@ public sealed class ZipUtilityTests : HostTest
         Assert.False(ZipUtility.UnzipFile(archive, Output, null, callback, null));
 
         Assert.Equal(["finished False"], callback.Calls);
-        Assert.False(File.Exists(Folder + "/escaped.lua"));
-        Assert.False(File.Exists(Folder + "/out-sibling/escaped.lua"));
+        Assert.False(File.Exists(WritableRoot + "/escaped.lua"));
+        Assert.False(File.Exists(WritableRoot + "/out-sibling/escaped.lua"));
         Assert.False(File.Exists("/tmp/escaped.lua"));
         Assert.False(File.Exists(Output + "/oru/first.lua"));
         Assert.True(Logs.Contains("lies outside the output folder", LogLevel.Error));
@@ -146,12 +146,12 @@ public sealed class ZipUtilityTests : HostTest
     [Fact]
     public void An_archive_file_unpacks_like_its_bytes_and_a_missing_one_fails()
     {
-        var path = Folder + "/scripts.zip";
+        var path = WritableRoot + "/scripts.zip";
         File.WriteAllBytes(path, ZipBuilder.Build(("oru/a.lua", "abc")));
         var callback = new RecordingCallback();
 
         Assert.True(ZipUtility.UnzipFile(path, Output, null, null, null));
-        Assert.False(ZipUtility.UnzipFile(Folder + "/none.zip", Output, null, callback, null));
+        Assert.False(ZipUtility.UnzipFile(WritableRoot + "/none.zip", Output, null, callback, null));
 
         Assert.Equal("abc", File.ReadAllText(Output + "/oru/a.lua"));
         Assert.Equal(["finished False"], callback.Calls);

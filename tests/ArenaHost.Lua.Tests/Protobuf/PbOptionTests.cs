@@ -165,12 +165,21 @@ public class PbOptionTests : PbTestBase
             """));
 
     [Fact]
+    public void PackAndUnpackTakeTheFieldsInNumberOrder()
+    {
+        Lua.DoString("Arena.Fixtures.Capture.Bytes = pb.pack('arena.common.Point', 3, -4)");
+        Assert.Equal(new Point { X = 3, Z = -4 }, Point.Parser.ParseFrom(Arena.Fixtures.Capture.Bytes));
+        Lua.SetGlobal("bytes", new Fighter { SceneId = 2, State = Fighter.Types.State.Dead, Buffs = { 7 } }.ToByteArray());
+        Assert.Equal("2  nil DEAD 7", Run("local id, name, position, state, rank, buffs = pb.unpack(bytes, 'arena.battle.Fighter') return table.concat({ id, name, tostring(position), state, buffs[1] }, ' ')"));
+        Assert.Equal("field 'arena.common.Point.x': integer expected, got boolean", ErrorOf("pb.pack('arena.common.Point', true)").Split(": ", 2)[1]);
+    }
+
+    [Fact]
     public void ToHexShowsTheBytes() => Assert.Equal("08 96 01", Run("return pb.tohex('\\8\\150\\1')"));
 
     [Theory]
     [InlineData("pb.hook('arena.common.Point', print)", "pb.hook is not available in this host")]
     [InlineData("pb.encode_hook('arena.common.Point', print)", "pb.encode_hook is not available in this host")]
-    [InlineData("pb.pack('arena.common.Point', 1, 2)", "pb.pack is not available in this host")]
     [InlineData("require 'pb.slice'", "module 'pb.slice' is not available in this host")]
     [InlineData("require 'pb.buffer'", "module 'pb.buffer' is not available in this host")]
     [InlineData("require 'pb.conv'", "module 'pb.conv' is not available in this host")]

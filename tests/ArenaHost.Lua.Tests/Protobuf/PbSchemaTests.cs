@@ -16,6 +16,7 @@ public class PbSchemaTests : PbTestBase
         Assert.Equal($"true {set.Length}", Run("local ok, n = pb.load(set) return tostring(ok) .. ' ' .. n"));
     }
 
+    // Field number 0 is refused on purpose, where the public module takes it: no peer can read such a field.
     public static TheoryData<string, DescriptorProto[], string> InvalidSets => new()
     {
         { "two fields, one number", [Message("Bad", Field("a", 1), Field("b", 1))], "message 'hand.Bad' has two fields numbered 1 ('a' and 'b')" },
@@ -27,6 +28,8 @@ public class PbSchemaTests : PbTestBase
         { "map entry without key", [MapEntry(withKey: false, withValue: true)], "map entry 'hand.Bad.MEntry' has no key field (number 1)" },
         { "a type twice", [Message("Bad"), Message("Bad")], "type 'hand.Bad' is defined twice" },
         { "message field without type", [Message("Bad", Field("a", 1, FieldType.Message))], "field 'hand.Bad.a' names no type" },
+        { "default that is no number", [Message("Bad", WithDefault(Field("a", 1), "ten"))], "field 'hand.Bad.a' has the default 'ten', which is no int32" },
+        { "default that is no bool", [Message("Bad", WithDefault(Field("a", 1, FieldType.Bool), "yes"))], "field 'hand.Bad.a' has the default 'yes', which is no bool" },
     };
 
     [Theory]
@@ -113,7 +116,7 @@ public class PbSchemaTests : PbTestBase
     [Fact]
     public void AFieldIsDescribedByNameOrNumberWithItsOneof()
     {
-        Assert.Equal("target_name 13 string nil optional target 0", Run("""
+        Assert.Equal("target_name 13 string nil optional target 1", Run("""
             local values = table.pack(pb.field('arena.battle.Fighter', 13))
             for i = 1, values.n do values[i] = tostring(values[i]) end
             return table.concat(values, ' ')
@@ -132,6 +135,12 @@ public class PbSchemaTests : PbTestBase
     }
 
     private static string Escape(byte[] bytes) => string.Concat(bytes.Select(b => $"\\{b}"));
+
+    private static FieldDescriptorProto WithDefault(FieldDescriptorProto field, string text)
+    {
+        field.DefaultValue = text;
+        return field;
+    }
 
     private static DescriptorProto OneofOutOfRange()
     {

@@ -122,6 +122,23 @@ public class PbWireTests : PbTestBase
     }
 
     [Fact]
+    public void AnExtensionLoadedBeforeItsMessageMustNotClashWithIt()
+    {
+        var early = new FileDescriptorProto { Name = "early.proto", Package = "arena.early", Syntax = "proto2" };
+        early.Extension.Add(new FieldDescriptorProto { Name = "extra", Number = 1, Type = FieldType.Int32, Label = Label.Optional, Extendee = ".hand.Late" });
+        Lua.SetGlobal("early", new FileDescriptorSet { File = { early } }.ToByteArray());
+        Lua.SetGlobal("late", Set(Message("Late", Field("own", 1))));
+        Lua.SetGlobal("fine", Set(Message("Late", Field("own", 2))));
+
+        Assert.Equal("true false message 'hand.Late' has two fields numbered 1 ('own' and 'extra')", Run("""
+            local loaded = pb.load(early)
+            local ok, _, e = pb.load(late)
+            return tostring(loaded) .. ' ' .. tostring(ok) .. ' ' .. e
+            """));
+        Assert.Equal("nil 3 4", Run("assert(pb.load(fine)) local m = pb.decode('hand.Late', pb.encode('hand.Late', { own = 3, extra = 4 })) return tostring(pb.type('nope')) .. ' ' .. m.own .. ' ' .. m.extra"));
+    }
+
+    [Fact]
     public void AMapKeyThatIsNaNIsRefused()
     {
         var entry = new DescriptorProto { Name = "MEntry", Options = new MessageOptions { MapEntry = true } };

@@ -5,7 +5,8 @@ namespace ArenaHost.Lua.Modules.Protobuf;
 /// <summary>
 /// The built-in module "pb": <c>load(bytes)</c> of a binary FileDescriptorSet (true and the bytes read, or
 /// false, the offset of the problem and a message), <c>encode(type, table)</c>, <c>decode(type, bytes [, table])</c>,
-/// <c>option</c>, <c>defaults</c>, <c>clear</c>, <c>state</c>, <c>tohex</c> and the inspection helpers
+/// <c>pack</c>/<c>unpack</c> (fields as arguments and results, in number order), <c>option</c>,
+/// <c>defaults</c>, <c>clear</c>, <c>state</c>, <c>tohex</c> and the inspection helpers
 /// <c>types</c>, <c>type</c>, <c>fields</c>, <c>field</c> and <c>enum</c>. Only load reports failure by its
 /// results; the others raise errors.
 /// </summary>
@@ -26,7 +27,7 @@ public static class LuaProtobuf
         """;
 
     /// <summary>The parts of the public module this host leaves out: using one is a clear error.</summary>
-    private static readonly string[] AbsentFunctions = ["hook", "encode_hook", "pack", "unpack", "typefmt", "loadfile"];
+    private static readonly string[] AbsentFunctions = ["hook", "encode_hook", "typefmt", "loadfile"];
 
     private static readonly string[] AbsentModules = ["pb.slice", "pb.buffer", "pb.conv", "pb.io", "pb.unsafe"];
 
@@ -62,6 +63,19 @@ public static class LuaProtobuf
                 decoder.Decode(L, states.Current, message, LuaApi.IsNoneOrNil(L, 2) ? [] : Bytes(L, 2, "decode"), target);
                 return 1;
             })
+            .Function("pack", (_, L) =>
+            {
+                PbMessage message = states.Current.RequireMessage(TypeName(L, 1));
+                PbFlatFields.Gather(L, message, 2);
+                LuaApi.PushBytes(L, encoder.Encode(L, states.Current, message, -1));
+                return 1;
+            })
+            .Function("unpack", (_, L) =>
+            {
+                PbMessage message = states.Current.RequireMessage(TypeName(L, 2));
+                decoder.Decode(L, states.Current, message, Bytes(L, 1, "unpack"), 0);
+                return PbFlatFields.Spread(L, message);
+            })
             .Function("option", (_, L) =>
             {
                 options.Set(LuaApi.lua_type(L, 1) == LuaApi.TypeString ? LuaApi.ToStringValue(L, 1)! : throw new LuaScriptException("bad argument #1 to 'option' (string expected)"));
@@ -76,7 +90,7 @@ public static class LuaProtobuf
             .Function("state", (_, L) => states.Swap(L))
             .Function("tohex", (_, L) =>
             {
-                LuaApi.PushString(L, Convert.ToHexString(Bytes(L, 1, "tohex")).Chunk(2).Aggregate("", (text, pair) => text.Length == 0 ? new string(pair) : text + " " + new string(pair)));
+                LuaApi.PushString(L, string.Join(' ', Convert.ToHexString(Bytes(L, 1, "tohex")).Chunk(2).Select(pair => new string(pair))));
                 return 1;
             })
             .Function("types", (e, L) => inspector.Types(e, L, states.Current))

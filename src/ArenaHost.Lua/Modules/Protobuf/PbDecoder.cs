@@ -1,4 +1,3 @@
-using System.Globalization;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Modules.Protobuf;
@@ -119,7 +118,7 @@ internal sealed class PbDecoder(PbOptions options, PbDefaults defaults)
         switch (field.Type)
         {
             case PbFieldType.Double or PbFieldType.Float:
-                LuaApi.lua_pushnumber(L, text is null ? 0 : ParseFloat(text));
+                LuaApi.lua_pushnumber(L, text is not null && PbDefaultText.TryFloat(text, out double real) ? real : 0);
                 break;
             case PbFieldType.Bool:
                 LuaApi.PushBoolean(L, text == "true");
@@ -136,19 +135,10 @@ internal sealed class PbDecoder(PbOptions options, PbDefaults defaults)
                 PushMessage(L, schema.MessageOf(field), ref empty, 0);
                 break;
             default:
-                PushInteger(L, field, text is null ? 0 : long.TryParse(text, CultureInfo.InvariantCulture, out long value) ? value
-                    : unchecked((long)ulong.Parse(text, CultureInfo.InvariantCulture)));
+                PushInteger(L, field, text is not null && PbDefaultText.TryInteger(text, out long integer) ? integer : 0);
                 break;
         }
     }
-
-    private static double ParseFloat(string text) => text switch
-    {
-        "inf" => double.PositiveInfinity,
-        "-inf" => double.NegativeInfinity,
-        "nan" => double.NaN,
-        _ => double.Parse(text, CultureInfo.InvariantCulture),
-    };
 
     private void ReadField(IntPtr L, PbMessage message, PbField field, int table, PbWireType wire, ref PbReader reader, int depth)
     {

@@ -146,6 +146,8 @@ internal static class PbDescriptorReader
         var type = (PbFieldType)(int)f.Type;
         if (type is PbFieldType.Message or PbFieldType.Enum or PbFieldType.Group && string.IsNullOrEmpty(f.TypeName))
             throw new PbException($"{where} names no type");
+        if (f.HasDefaultValue && !PbDefaultText.Fits(type, f.DefaultValue))
+            throw new PbException($"{where} has the default '{f.DefaultValue}', which is no {type.ToString().ToLowerInvariant()}");
         if (f.HasOneofIndex && (f.OneofIndex < 0 || f.OneofIndex >= oneofs.Count))
             throw new PbException($"{where} belongs to oneof {f.OneofIndex}, but the message declares {oneofs.Count}");
 

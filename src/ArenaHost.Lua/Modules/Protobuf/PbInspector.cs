@@ -22,7 +22,7 @@ internal sealed class PbInspector(LuaFunction iterator)
         return values.Length;
     }
 
-    /// <summary>Iterator over a message's fields (name, number, type, default, label, oneof name and index) or an enum's values (name, number).</summary>
+    /// <summary>Iterator over a message's fields (name, number, type, default, label, oneof name and its index from 1) or an enum's values (name, number).</summary>
     public int Fields(LuaEnvironment env, IntPtr L, PbSchema schema, string type)
     {
         if (schema.Enum(type) is { } e)
@@ -86,7 +86,7 @@ internal sealed class PbInspector(LuaFunction iterator)
         string label = field.IsRepeated ? (field.IsPacked ? "packed" : "repeated") : "optional";
         return field.Oneof is null
             ? [field.Name, (long)field.Number, type, field.DefaultText, label]
-            : [field.Name, (long)field.Number, type, field.DefaultText, label, field.Oneof, (long)field.OneofIndex];
+            : [field.Name, (long)field.Number, type, field.DefaultText, label, field.Oneof, field.OneofIndex + 1L];
     }
 
     private int PushIterator(LuaEnvironment env, IntPtr L, List<object?[]> entries)

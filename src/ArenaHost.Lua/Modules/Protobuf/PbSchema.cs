@@ -28,40 +28,56 @@ internal sealed class PbSchema
     public void Load(ReadOnlySpan<byte> bytes)
     {
         PbDefinitions definitions = PbDescriptorReader.Read(bytes);
-        var redefined = definitions.Messages.ToDictionary(m => m.FullName);
-        var added = new Dictionary<string, List<PbField>>();
-        foreach ((string extendee, PbField field) in definitions.Extensions)
-        {
-            if (!added.TryGetValue(extendee, out List<PbField>? list))
-                added[extendee] = list = [.. extensions.GetValueOrDefault(extendee) ?? []];
-            list.RemoveAll(f => f.Name == field.Name && f.Number == field.Number);
-            list.Add(field);
-        }
-        foreach ((string extendee, List<PbField> list) in added)
-        {
-            PbMessage? target = redefined.GetValueOrDefault(extendee) ?? messages.GetValueOrDefault(extendee);
-            if (target is not null)
-                Check(() => PbDescriptorReader.CheckDistinct(extendee, target.DeclaredFields.Concat(list)), bytes.Length);
-        }
-
-        foreach ((string extendee, List<PbField> list) in added)
+        Dictionary<string, List<PbField>> extended = CheckedExtensions(definitions, bytes.Length);
+        foreach ((string extendee, List<PbField> list) in extended)
             extensions[extendee] = list;
         foreach (PbEnum e in definitions.Enums)
         {
-            Forget(e.FullName);
+            MakeRoom(e.FullName);
             enums[e.FullName] = e;
         }
         foreach (PbMessage m in definitions.Messages)
         {
-            Forget(m.FullName);
+            MakeRoom(m.FullName);
             messages[m.FullName] = m.WithExtensions(extensions.GetValueOrDefault(m.FullName) ?? []);
         }
-        foreach (string extendee in added.Keys)
+        foreach (string extendee in extended.Keys)
         {
-            if (!redefined.ContainsKey(extendee) && messages.TryGetValue(extendee, out PbMessage? m))
+            if (!definitions.Messages.Any(m => m.FullName == extendee) && messages.TryGetValue(extendee, out PbMessage? m))
                 messages[extendee] = m.WithExtensions(extensions[extendee]);
         }
         Generation = Interlocked.Increment(ref lastGeneration);
+    }
+
+    /// <summary>
+    /// The extension lists of the messages this load extends, as they will be; checks that every message it
+    /// defines or extends keeps its field numbers and names distinct, its extensions included.
+    /// </summary>
+    private Dictionary<string, List<PbField>> CheckedExtensions(PbDefinitions definitions, int offset)
+    {
+        var extended = new Dictionary<string, List<PbField>>();
+        foreach ((string extendee, PbField field) in definitions.Extensions)
+        {
+            if (!extended.TryGetValue(extendee, out List<PbField>? list))
+                extended[extendee] = list = [.. extensions.GetValueOrDefault(extendee) ?? []];
+            list.RemoveAll(f => f.Name == field.Name && f.Number == field.Number);
+            list.Add(field);
+        }
+        var defined = definitions.Messages.ToDictionary(m => m.FullName);
+        foreach (string name in extended.Keys.Union(defined.Keys))
+        {
+            IEnumerable<PbField> declared = (defined.GetValueOrDefault(name) ?? messages.GetValueOrDefault(name))?.DeclaredFields ?? [];
+            List<PbField> extending = extended.GetValueOrDefault(name) ?? extensions.GetValueOrDefault(name) ?? [];
+            try
+            {
+                PbDescriptorReader.CheckDistinct(name, declared.Concat(extending));
+            }
+            catch (PbException e)
+            {
+                throw new PbLoadException(e.Message, offset);
+            }
+        }
+        return extended;
     }
 
     public PbMessage? Message(string name) => messages.GetValueOrDefault(Normalize(name));
@@ -109,23 +125,11 @@ internal sealed class PbSchema
         return found;
     }
 
-    /// <summary>Drops a name from both kinds of type, so a redefinition may change its kind; keeps its place in the order.</summary>
-    private void Forget(string name)
+    /// <summary>Makes room for a definition: drops the name from both kinds, so a redefinition may change its kind; a new name goes last in the order.</summary>
+    private void MakeRoom(string name)
     {
         bool known = messages.Remove(name) | enums.Remove(name);
         if (!known)
             order.Add(name);
-    }
-
-    private static void Check(Action check, int offset)
-    {
-        try
-        {
-            check();
-        }
-        catch (PbException e)
-        {
-            throw new PbLoadException(e.Message, offset);
-        }
     }
 }
