@@ -52,21 +52,11 @@ public class BundleInstantiateBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int EngineDirect()
-    {
-        var streaming = engine!.Paths.StreamingAssetsPath + "/android/";
-        var common = AssetBundle.LoadFromFile(streaming + Common)!;
-        var army = AssetBundle.LoadFromFile(streaming + Army)!;
-        foreach (var name in names)
-        {
-            copies.Add(army.LoadAsset<Template>(name)!.Instantiate()!);
-        }
+    public int EngineDirect() => Direct(path => AssetBundle.LoadFromFile(path)!);
 
-        var made = Clear();
-        army.Unload(true);
-        common.Unload(true);
-        return made;
-    }
+    /// <summary>The direct path reading each file whole first, as the manager's web loader does.</summary>
+    [Benchmark]
+    public int EngineDirectFromMemory() => Direct(path => AssetBundle.LoadFromMemory(File.ReadAllBytes(path))!);
 
     [Benchmark]
     public int ThroughManager()
@@ -103,6 +93,22 @@ public class BundleInstantiateBenchmarks
     /// <summary>A small opaque PNG made with the host's own encoder.</summary>
     private static byte[] Texture2Png(int width, int height) =>
         KAVO.PngEncoder.Encode(ArenaHost.Engine.Assets.Texture.FromPixels("crest", width, height, Enumerable.Repeat((byte)200, width * height * 4).ToArray()));
+
+    private int Direct(Func<string, AssetBundle> load)
+    {
+        var streaming = engine!.Paths.StreamingAssetsPath + "/android/";
+        var common = load(streaming + Common);
+        var army = load(streaming + Army);
+        foreach (var name in names)
+        {
+            copies.Add(army.LoadAsset<Template>(name)!.Instantiate()!);
+        }
+
+        var made = Clear();
+        army.Unload(true);
+        common.Unload(true);
+        return made;
+    }
 
     private int Clear()
     {
