@@ -1,7 +1,10 @@
 using ArenaHost.Desktop.CommandLine;
+using ArenaHost.Desktop.Notices;
 using ArenaHost.Desktop.Permissions;
+using ArenaHost.Desktop.Startup;
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.CrashReports;
+using ArenaHost.Desktop.StandIns.Reward;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Desktop.Input;
 using ArenaHost.Engine.Desktop.Rendering;
@@ -16,17 +19,19 @@ namespace ArenaHost.Desktop;
 
 /// <summary>
 /// The program put together: the engine with its folders and log file, the desktop stand-ins of the
-/// outside SDKs, the game's scenes (or the widget gallery), and a window or a headless run.
+/// outside SDKs, the game's scenes (or the widget gallery), and a window or a headless run. When the
+/// data folder cannot be had, the run shows why instead of the game.
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
-    public const int ExitNoDisplay = 3;
-
     public const string Title = "Arena";
 
     private readonly ProgramOptions options;
+    private readonly DataFolderLock? dataFolder;
+    private readonly StartupProblem? problem;
     private readonly FileLogSink? logFile;
-    private readonly FileCrashReporter crashReports;
+    private readonly FileCrashReporter? crashReports;
+    private RefusalNotice? refusals;
 
     public DesktopGame(ProgramOptions options)
         : this(options, readOnlyRoot: null)
@@ -44,62 +49,105 @@ public sealed class DesktopGame : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
+        dataFolder = DataFolderLock.Take(Engine.Paths.PersistentDataPath, out problem);
+        if (problem is not null)
+        {
+            return; // nothing goes into a folder this run does not hold
+        }
+
         logFile = LogFile.Start(Engine);
         crashReports = new FileCrashReporter(Engine.Paths.PersistentDataPath);
         CrashReporter.Current = crashReports;
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
+        RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
     }
 
-    public static string NoDisplayMessage =>
-        "No display to open the window on: run with --headless, or start a virtual display first (Xvfb :99 & export DISPLAY=:99).";
+    public static string NoDisplayMessage(string reason) =>
+        $"No display to open the window on ({reason}): run with --headless, or start a virtual display first (Xvfb :99 & export DISPLAY=:99).";
 
     public GameEngine Engine { get; }
 
     /// <summary>Runs the game as the options say until it quits; returns the exit code.</summary>
     public static int Run(ProgramOptions options)
     {
-        if (!options.Headless && !DesktopWindow.DisplayAvailable())
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return ExitNoDisplay;
+            Console.Error.WriteLine(NoDisplayMessage(noDisplay));
+            return ExitCodes.NoDisplay;
         }
 
         using var game = new DesktopGame(options);
+        using var signals = new QuitOnSignals(game.Engine);
         return options.Headless ? game.RunHeadless() : game.RunInWindow();
     }
 
     public int RunHeadless()
     {
-        Engine.GetSystem<PermissionService>().Prompt = AnswerPolicy();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem.TerminalLine);
+            return problem.ExitCode;
+        }
+
+        refusals = new RefusalNotice(AnswerPolicy(), inWindow: false);
+        Engine.GetSystem<PermissionService>().Prompt = refusals;
         Populate();
-        return HeadlessRunner.Run(Engine, options.Frames);
+        return ExitCode(HeadlessRunner.Run(Engine, options.Frames));
     }
 
     /// <summary>Runs in the window; <paramref name="until"/> ends the run early (the frame it holds on is the screenshot).</summary>
     public int RunInWindow(Func<bool>? until = null)
     {
+        var screenshotBefore = options.ScreenshotPath is { } path ? ScreenshotTarget.LastWritten(path) : null;
         using var window = DesktopWindow.Open(options.Width, options.Height, Title, options.AntiAliasing);
         if (window is null)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return ExitNoDisplay;
+            Console.Error.WriteLine(NoDisplayMessage("the window did not open"));
+            return ExitCodes.NoDisplay;
         }
 
         using var renderer = WindowRenderer.Attach(Engine);
-        Engine.GetSystem<PermissionService>().Prompt = options.EffectivePermissions == PermissionAnswer.Ask
-            ? new WindowPermissionPrompt()
-            : AnswerPolicy();
+        var driver = new WindowDriver(Engine, window) { FeedInput = new WindowInput().Feed };
+        if (problem is not null)
+        {
+            return ShowProblem(problem, driver, until);
+        }
+
+        var permissions = Engine.GetSystem<PermissionService>();
+        refusals = new RefusalNotice(
+            options.EffectivePermissions == PermissionAnswer.Ask ? new WindowPermissionPrompt(() => StillToAsk(permissions)) : AnswerPolicy(),
+            inWindow: true);
+        permissions.Prompt = refusals;
         Populate();
-        var input = new WindowInput();
-        return new WindowDriver(Engine, window) { FeedInput = input.Feed }.Run(options.Frames, options.ScreenshotPath, until);
+        var exitCode = ExitCode(driver.Run(options.Frames, options.ScreenshotPath, until));
+        if (options.ScreenshotPath is { } screenshot && !ScreenshotTarget.WrittenSince(screenshot, screenshotBefore))
+        {
+            Console.Error.WriteLine($"The screenshot was not written to {Path.GetFullPath(screenshot)}.");
+            return exitCode == ExitCodes.Normal ? ExitCodes.ScreenshotNotWritten : exitCode;
+        }
+
+        return exitCode;
     }
 
     public void Dispose()
     {
         Engine.Dispose();
-        crashReports.Dispose();
+        crashReports?.Dispose();
         CrashReporter.Current = CrashReporter.None;
         logFile?.Dispose();
+        dataFolder?.Dispose();
+    }
+
+    /// <summary>The notice instead of the game; closing it (or the window) ends the run with the problem's code.</summary>
+    private int ShowProblem(StartupProblem shown, WindowDriver driver, Func<bool>? until)
+    {
+        Console.Error.WriteLine(shown.TerminalLine);
+        if (NoticeDialog.Open(shown.Notice, () => Engine.Quit(shown.ExitCode)) is not null)
+        {
+            driver.Run(options.Frames, options.ScreenshotPath, until);
+        }
+
+        return shown.ExitCode;
     }
 
     private void Populate()
@@ -110,9 +158,18 @@ public sealed class DesktopGame : IDisposable
             return;
         }
 
+        RewardStandIns.Start();
         BootScenes.Register(Engine.Scenes);
         Engine.Scenes.Load(0);
     }
+
+    /// <summary>The game quits on a refusal; the program says that it was one.</summary>
+    private int ExitCode(int gameExitCode) =>
+        refusals?.Refused == true && gameExitCode == ExitCodes.Normal ? ExitCodes.PermissionRefused : gameExitCode;
+
+    /// <summary>The game's permission gate asks for these, one after the other.</summary>
+    private static IEnumerable<string> StillToAsk(PermissionService permissions) =>
+        SdkAggregationManager.requestedPermissions.Keys.Where(permission => !permissions.IsGranted(permission));
 
     private PermissionAnswerPolicy AnswerPolicy() =>
         options.EffectivePermissions == PermissionAnswer.Deny ? PermissionAnswerPolicy.RefuseAll : PermissionAnswerPolicy.GrantAll;

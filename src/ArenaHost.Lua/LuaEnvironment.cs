@@ -2,6 +2,7 @@ using System.Reflection;
 using ArenaHost.Lua.Binding;
 using ArenaHost.Lua.Interop;
 using ArenaHost.Lua.Runtime;
+using ArenaHost.Lua.Sandbox;
 
 namespace ArenaHost.Lua;
 
@@ -32,20 +33,27 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Calls = new CallRunner(this);
         Warnings = new WarningSink(options.Log);
 
-        state = LuaApi.luaL_newstate();
+        Memory = new MemoryBudget(options.MemoryLimit);
+        state = Memory.NewState();
         if (state == IntPtr.Zero)
+        {
+            Memory.Dispose();
             throw new InvalidOperationException("Lua could not allocate a new state");
+        }
         current = state;
         id = EnvironmentRegistry.Attach(this);
         *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
+        LuaApi.lua_checkstack(state, CallRunner.TopLevelRoom);
         WarningSink.Install(state, id);
 
         IntPtr L = state;
         script = new BindingScript(L);
         Tables = new TableAccess(this, script.Getter, script.Setter);
         objects = new HostObjectPusher(this, L, options.IsAbsent);
+        Listeners = new ScriptListeners(this, L);
         anchors = NewTable(L);
+        InstallSandbox(L, new FileRoots(options.ReadOnlyRoot, options.WritableRoot));
         Types.InstallGlobalResolver(L);
         SetGlobal("IsNull", new Func<object?, bool>(value => value is null || IsAbsent(value)));
     }
@@ -55,6 +63,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
     /// thread. Calls from a callback run on its thread, so Lua's nesting count carries across every hop.
     /// </summary>
     internal IntPtr State => current;
+
+    /// <summary>True while a host callback runs: Lua code is below it on the stack.</summary>
+    internal bool InCallback => callbacks > 0;
 
     internal int Cookie { get; }
 
@@ -74,11 +85,17 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal StringCache Strings { get; } = new();
 
+    internal ScriptListeners Listeners { get; }
+
+    internal ParkedUserdata Parked => objects.Parked;
+
     internal TableAccess Tables { get; }
 
     internal CallRunner Calls { get; }
 
     internal WarningSink Warnings { get; }
+
+    internal MemoryBudget Memory { get; }
 
     /// <summary>True once disposed: every held function or table is inert from then on.</summary>
     public bool IsDisposed => state == IntPtr.Zero;
@@ -249,11 +266,22 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return table;
     }
 
-    /// <summary>A full garbage collection; also frees the Lua values the host dropped.</summary>
+    /// <summary>A full garbage collection; also frees the Lua values the host dropped and lets go of destroyed objects.</summary>
     public void FullCollect()
     {
         IntPtr L = Enter();
+        objects.Sweep(L);
         LuaApi.lua_gc(L, LuaApi.GcCollect, 0);
+    }
+
+    /// <summary>The number of host objects scripts hold (each has one userdata, or a copy per struct value).</summary>
+    public int HostObjectCount
+    {
+        get
+        {
+            Enter();
+            return Objects.Count;
+        }
     }
 
     /// <summary>
@@ -276,6 +304,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         closing = true;
         LuaApi.lua_close(state);
         state = current = IntPtr.Zero;
+        Memory.Dispose();
         EnvironmentRegistry.Detach(id);
         Objects.Clear();
         Delegates.Clear();
@@ -305,20 +334,22 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return current;
     }
 
-    /// <summary>Makes the thread of a starting callback the current one; returns the one to restore.</summary>
-    internal IntPtr EnterCallback(IntPtr L)
+    /// <summary>Makes the thread of a starting callback the current one and lifts the memory limit while managed code runs.</summary>
+    internal CallbackFrame EnterCallback(IntPtr L)
     {
-        IntPtr outer = current;
+        var outer = new CallbackFrame(current, Memory.Enforce(false));
         current = L;
         callbacks++;
         return outer;
     }
 
-    internal void LeaveCallback(IntPtr outer)
+    internal void LeaveCallback(CallbackFrame outer)
     {
         callbacks--;
-        if (current != IntPtr.Zero)
-            current = outer;
+        if (current == IntPtr.Zero)
+            return;
+        current = outer.Thread;
+        Memory.Enforce(outer.LimitEnforced);
     }
 
     /// <summary>Called from any thread (finalizers included): the reference is freed at the next entry.</summary>
@@ -354,6 +385,15 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal void PushHostObject(IntPtr L, object value) => objects.Push(L, value);
 
     internal bool IsAbsent(object value) => objects.IsAbsent(value);
+
+    internal void PushUserdata(IntPtr L, int handle, bool revive) => objects.PushUserdata(L, handle, revive);
+
+    /// <summary>Refuses an object the host reports gone: scripts may still hold a destroyed engine object, but not use it.</summary>
+    internal void EnsurePresent(object value)
+    {
+        if (objects.IsAbsent(value))
+            throw new LuaScriptException($"{value} was destroyed and cannot be used");
+    }
 
     /// <summary>Keeps the string at idx alive for as long as the environment, so its address stays its own.</summary>
     internal void AnchorKey(IntPtr L, int idx)
@@ -414,6 +454,25 @@ public sealed unsafe class LuaEnvironment : IDisposable
         table = LuaApi.lua_absindex(L, table);
         LuaApi.lua_pushvalue(L, -1);
         SetFieldFromTop(L, table, key);
+    }
+
+    private void InstallSandbox(IntPtr L, FileRoots roots)
+    {
+        script.Push(L, "sandbox");
+        PushCallback(L, new DelegateCallback("file check", (env, s) =>
+        {
+            string? path = roots.Resolve(StackReader.ReadString(env, s, 1) ?? "", LuaApi.lua_toboolean(s, 2) != 0, out string reason);
+            LuaApi.lua_settop(s, 0);
+            if (path is not null)
+            {
+                LuaApi.PushString(s, path);
+                return 1;
+            }
+            LuaApi.lua_pushnil(s);
+            LuaApi.PushString(s, reason);
+            return 2;
+        }));
+        Calls.ExecutePushed(L, 1, 0);
     }
 
     /// <summary>Pushes the global as a script's own lookup sees it: a metatable on the globals takes part.</summary>

@@ -14,23 +14,27 @@ public sealed class LuaLeakSnapshot
     private readonly Dictionary<string, (int Count, int Depth)> tables;
     private readonly LuaLeakSnapshot? baseline;
 
-    private LuaLeakSnapshot(Dictionary<string, (int, int)> tables, long memoryInUse, LuaLeakSnapshot? baseline)
+    private LuaLeakSnapshot(Dictionary<string, (int, int)> tables, long memoryInUse, int hostObjects, LuaLeakSnapshot? baseline)
     {
         this.tables = tables;
         MemoryInUse = memoryInUse;
+        HostObjects = hostObjects;
         // Keep only the baseline's own counts, so a chain of checks does not hold every snapshot.
-        this.baseline = baseline is null ? null : new LuaLeakSnapshot(baseline.tables, baseline.MemoryInUse, null);
+        this.baseline = baseline is null ? null : new LuaLeakSnapshot(baseline.tables, baseline.MemoryInUse, baseline.HostObjects, null);
     }
 
     /// <summary>Bytes the state used when the snapshot was taken (after a full collection).</summary>
     public long MemoryInUse { get; }
+
+    /// <summary>Host objects scripts held when the snapshot was taken: what Lua keeps alive on the host's side.</summary>
+    public int HostObjects { get; }
 
     /// <summary>The entry count of the table at a path such as "_G.game.players", or -1 when none was reached there.</summary>
     public int CountAt(string path) => tables.TryGetValue(path, out var entry) ? entry.Count : -1;
 
     internal static LuaLeakSnapshot Take(LuaEnvironment env, IntPtr L, LuaLeakSnapshot? baseline)
     {
-        LuaApi.lua_gc(L, LuaApi.GcCollect, 0);
+        env.FullCollect();
         long memory = env.MemoryInUse;
         int top = LuaApi.lua_gettop(L);
         try
@@ -51,7 +55,7 @@ public sealed class LuaLeakSnapshot
                 tables[path] = (count, (int)LuaApi.ToInteger(L, -1));
                 LuaApi.lua_pop(L, 1);
             }
-            return new LuaLeakSnapshot(tables, memory, baseline);
+            return new LuaLeakSnapshot(tables, memory, env.HostObjectCount, baseline);
         }
         finally
         {
@@ -78,6 +82,10 @@ public sealed class LuaLeakSnapshot
         if (baseline is not null)
             text.Append(baseline.MemoryInUse).Append(" -> ");
         text.Append(MemoryInUse).Append(" bytes\n");
+        text.Append("host objects held: ");
+        if (baseline is not null)
+            text.Append(baseline.HostObjects).Append(" -> ");
+        text.Append(HostObjects).Append('\n');
         text.Append(grown.Count == 0 ? "no table grew" : $"tables that grew (up to level {maxLevel}):").Append('\n');
         foreach (var (path, before, after) in grown)
         {

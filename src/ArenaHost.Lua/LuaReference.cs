@@ -20,7 +20,7 @@ public abstract class LuaReference : IDisposable
     public LuaEnvironment Environment { get; }
 
     /// <summary>Pushes the value on the stack of the (checked) environment.</summary>
-    internal void Push(IntPtr L)
+    internal virtual void Push(IntPtr L)
     {
         if (reference == LuaApi.NoRef)
             throw new LuaScriptException("the Lua value was released");

@@ -1,3 +1,6 @@
+using ArenaHost.Lua.Modules.Json;
+using ArenaHost.Lua.Modules.Protobuf;
+
 namespace ArenaHost.Lua.Tests;
 
 /// <summary>
@@ -17,15 +20,33 @@ public static class ChildProcessEntry
 
     public static int Main(string[] args)
     {
-        if (args is not ["run-script", var script, var readOnlyRoot, var writableRoot])
+        if (args is not ["run-script", var script, var readOnlyRoot, var writableRoot, var stack] || !int.TryParse(stack, out int stackKilobytes))
         {
-            Console.Error.WriteLine("usage: run-script <script file> <read-only root> <writable root>");
+            Console.Error.WriteLine("usage: run-script <script file> <read-only root> <writable root> <thread stack in KB, 0 for the default>");
             return 2;
         }
+        if (stackKilobytes == 0)
+            return Run(script, readOnlyRoot, writableRoot);
+
+        // The script's own thread, with a small stack: deep native frames must still end in a Lua error.
+        int exit = 0;
+        var thread = new Thread(() => exit = Run(script, readOnlyRoot, writableRoot), stackKilobytes * 1024);
+        thread.Start();
+        thread.Join();
+        return exit;
+    }
+
+    private static int Run(string script, string readOnlyRoot, string writableRoot)
+    {
 
         var env = new LuaEnvironment(HostileScripts.Options(readOnlyRoot, writableRoot));
         env.ExposeAssembly(typeof(ChildProcessEntry).Assembly);
+        env.RegisterModule("rawset", RawSetProbe.Open);
+        env.RegisterModule("rapidjson", LuaJson.Open);
+        env.RegisterModule("pb", LuaProtobuf.Open);
         Arena.Fixtures.Recursion.Environment = env;
+        env.SetGlobal("READ_ROOT", readOnlyRoot);
+        env.SetGlobal("WRITE_ROOT", writableRoot);
         try
         {
             env.DoString(File.ReadAllBytes(script), "@" + Path.GetFileName(script));

@@ -36,15 +36,18 @@ public class DelegateTests : LuaTestBase
         Lua.DoString("Arena.Fixtures.Hold.Callback = function() error('in callback') end");
 
         var e = Assert.Throws<LuaScriptException>(() => Hold.Callback!());
-        Assert.Contains("in callback", e.LuaMessage);
-        Assert.Contains("stack traceback", e.LuaTraceback);
+        Assert.Equal("[string \"chunk\"]:1: in callback", e.LuaMessage);
+        Assert.StartsWith("stack traceback:", e.LuaTraceback);
     }
 
     [Fact]
     public void ScriptErrorInsideAHostCallbackReachesTheOuterPcall() =>
-        Assert.Equal("false inner", Run("""
+        Assert.Equal("false [string \"chunk\"]:1: inner|false [string \"chunk\"]:3: inner", Run("""
             local ok, e = pcall(Arena.Fixtures.Calculator.Apply, function(x) error('inner') end, 1)
-            return tostring(ok) .. ' ' .. e:match('inner')
+            local ok2, e2 = pcall(function()
+                return Arena.Fixtures.Calculator.Apply(function(x) error('inner', 2) end, 1)
+            end)
+            return tostring(ok) .. ' ' .. e .. '|' .. tostring(ok2) .. ' ' .. e2
             """));
 
     [Fact]

@@ -190,24 +190,37 @@ public class ProtobufTests : LuaTestBase
     }
 
     [Theory]
-    [InlineData("pb.load('not a descriptor')")]
-    [InlineData("pb.load('')")]
-    [InlineData("pb.load(42)")]
-    [InlineData("pb.decode('arena.battle.Fighter', '\\255\\255\\255')")]
-    [InlineData("pb.decode('arena.battle.Fighter', '\\10\\5ab')")]
-    [InlineData("pb.decode('arena.battle.Fighter', '\\13\\0\\0\\0\\0')")]
-    [InlineData("pb.decode('no.Such', '')")]
-    [InlineData("pb.encode('no.Such', {})")]
-    [InlineData("pb.encode('arena.battle.Fighter', { scene_id = 'x' })")]
-    [InlineData("pb.encode('arena.battle.Fighter', { scene_id = 2^40 })")]
-    [InlineData("pb.encode('arena.battle.Fighter', { state = 'FLYING' })")]
-    [InlineData("pb.encode('arena.battle.Fighter', { buffs = 5 })")]
-    [InlineData("pb.encode('arena.battle.Fighter', { position = 'here' })")]
-    [InlineData("pb.encode('arena.battle.Fighter', 'x')")]
-    public void BadInputGivesNilAndAMessage(string call) =>
-        Assert.Equal("nil string", Run($"local v, e = {call} return tostring(v) .. ' ' .. type(e)"));
+    [InlineData("pb.decode('arena.battle.Fighter', '\\255\\255\\255')", "truncated varint at byte 0")]
+    [InlineData("pb.decode('arena.battle.Fighter', '\\10\\5ab')", "field 'arena.battle.Fighter.scene_id': wire type 2 where 0 was expected")]
+    [InlineData("pb.decode('arena.battle.Fighter', '\\18\\5ab')", "length 5 runs past the end of the data at byte 1")]
+    [InlineData("pb.decode('arena.battle.Fighter', '\\26\\2\\8\\255')", "field 'arena.common.Point.x': truncated varint at byte 3")]
+    [InlineData("pb.decode('arena.battle.Fighter', '\\13\\0\\0\\0\\0')", "wire type 5 where 0 was expected")]
+    [InlineData("pb.decode('arena.battle.Fighter', '\\0')", "invalid tag 0 at byte 0")]
+    [InlineData("pb.decode('arena.battle.Fighter', '\\252\\1')", "end of group 31 without its start at byte 2")]
+    [InlineData("pb.decode('no.Such', '')", "unknown message type 'no.Such'")]
+    [InlineData("pb.decode('arena.battle.Fighter', {})", "bad argument #2 to 'decode' (string expected, got table)")]
+    [InlineData("pb.encode('no.Such', {})", "unknown message type 'no.Such'")]
+    [InlineData("pb.encode('arena.battle.Fighter', { scene_id = 'x' })", "field 'arena.battle.Fighter.scene_id': integer expected, got string")]
+    [InlineData("pb.encode('arena.battle.Fighter', { scene_id = 2^40 })", "field 'arena.battle.Fighter.scene_id': 1099511627776 is out of range for a 32-bit field")]
+    [InlineData("pb.encode('arena.battle.Fighter', { state = 'FLYING' })", "field 'arena.battle.Fighter.state': 'FLYING' is not a value of arena.battle.Fighter.State")]
+    [InlineData("pb.encode('arena.battle.Fighter', { buffs = 5 })", "field 'arena.battle.Fighter.buffs': table (list) expected, got number")]
+    [InlineData("pb.encode('arena.battle.Fighter', { position = 'here' })", "field 'arena.battle.Fighter.position': table expected, got string")]
+    [InlineData("pb.encode('arena.battle.Fighter', { position = { x = 'left' } })", "field 'arena.common.Point.x': integer expected, got string")]
+    [InlineData("pb.encode('arena.battle.Scalars', { f_bool = 2 })", "field 'arena.battle.Scalars.f_bool': boolean (or 0 or 1) expected, got number")]
+    [InlineData("pb.encode('arena.battle.Scalars', { f_int64 = '#12x' })", "'#12x' is not an integer")]
+    [InlineData("pb.encode('arena.battle.Fighter', 'x')", "bad argument #2 to 'encode' (table expected, got string)")]
+    public void BadInputRaisesAnErrorThatSaysWhere(string call, string message)
+    {
+        Assert.Equal("false", Run($"return tostring(pcall({call.Replace("pb.encode(", "pb.encode, ").Replace("pb.decode(", "pb.decode, ")})"));
+        Assert.EndsWith(message, Assert.Throws<LuaScriptException>(() => Lua.DoString(call)).LuaMessage);
+    }
 
-    [Fact]
-    public void ErrorNamesTheField() =>
-        Assert.Equal("field 'arena.common.Point.x': integer expected, got string", Run("return select(2, pb.encode('arena.battle.Fighter', { position = { x = 'left' } }))"));
+    // Ours is stricter than the public module here on purpose: a value out of a 32-bit field's range is
+    // refused, not truncated into another number.
+    [Theory]
+    [InlineData("f_int32 = 2^31")]
+    [InlineData("f_uint32 = -1")]
+    [InlineData("f_sfixed32 = -2^31 - 1")]
+    public void OutOfRangeThirtyTwoBitValuesAreRefused(string field) =>
+        Assert.Contains("out of range", Assert.Throws<LuaScriptException>(() => Lua.DoString($"pb.encode('arena.battle.Scalars', {{ {field} }})")).LuaMessage);
 }

@@ -32,8 +32,8 @@ public class SafetyTests : LuaTestBase
     [Fact]
     public void RunningOutOfMemoryIsAnError()
     {
-        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("local s = string.rep('x', 1 << 40)"));
-        Assert.NotEmpty(e.LuaMessage);
+        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("local s = string.rep('x', 1 << 30)"));
+        Assert.Contains("not enough memory", e.LuaMessage);
     }
 
     [Fact]
@@ -67,11 +67,11 @@ public class SafetyTests : LuaTestBase
 
     [Fact]
     public void HostErrorsInsideCoroutinesStayInThem() =>
-        Assert.Equal("false boom true", Run("""
+        Assert.Equal("false [string \"chunk\"]:1: boom true", Run("""
             local co = coroutine.create(function() Arena.Fixtures.Calculator.Fail('boom') end)
             local ok, e = coroutine.resume(co)
             local ok2 = pcall(function() return Arena.Fixtures.Counter().Missing end)
-            return tostring(ok) .. ' ' .. e:match('boom') .. ' ' .. tostring(not ok2)
+            return tostring(ok) .. ' ' .. e .. ' ' .. tostring(not ok2)
             """));
 
     [Fact]
@@ -88,5 +88,45 @@ public class SafetyTests : LuaTestBase
             local ok, e = pcall(function() c.Label = 'x' end)
             return e:sub(1, 38)
             """));
+    }
+
+    [Theory]
+    [InlineData("getmetatable(a).__gc(a)")]
+    [InlineData("debug.getmetatable(a).__gc(a)")]
+    [InlineData("getmetatable(Arena.Fixtures.Counter).__call = nil")]
+    public void TheMetatablesOfHostObjectsStayOutOfReach(string attack)
+    {
+        Assert.Equal("false 1 2 Arena.Fixtures.Counter", Run($$"""
+            local a = Arena.Fixtures.Counter(1)
+            local ok = pcall(function() {{attack}} end)
+            local b = Arena.Fixtures.Counter(2)
+            return tostring(ok) .. ' ' .. a.Value .. ' ' .. b.Value .. ' ' .. getmetatable(a)
+            """));
+    }
+
+    [Fact]
+    public void NestingIsCountedAcrossCoroutinesAndHostHops()
+    {
+        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("""
+            deepest = 0
+            local function hop(n)
+                return Arena.Fixtures.Recursion.Depth(function(k)
+                    deepest = k
+                    return coroutine.wrap(function()
+                        local function nest(d)
+                            if d == 0 then return hop(k + 1) end
+                            local r
+                            string.gsub('a', 'a', function() r = nest(d - 1) end)
+                            return r
+                        end
+                        return nest(30)
+                    end)()
+                end, n)
+            end
+            hop(0)
+            """));
+
+        Assert.EndsWith("C stack overflow", e.LuaMessage);
+        Assert.InRange(Convert.ToInt32(Lua.GetGlobal("deepest")), 1, 10);
     }
 }

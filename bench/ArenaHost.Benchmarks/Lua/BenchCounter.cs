@@ -1,9 +1,17 @@
+using System.Numerics;
+
 namespace ArenaHost.Benchmarks.Lua;
 
-/// <summary>The host object whose method and property the benchmarks use from scripts.</summary>
+/// <summary>The host object whose members the benchmarks use from scripts.</summary>
 public sealed class BenchCounter
 {
     public int Value { get; private set; }
+
+    /// <summary>A member whose result is another host object.</summary>
+    public BenchCounter? Child { get; set; }
+
+    /// <summary>A maths struct, the shape of <c>transform.position</c>.</summary>
+    public Vector3 Position { get; set; } = new(1, 2, 3);
 
     public int Add(int amount) => Value += amount;
 }

@@ -5,10 +5,14 @@ internal static class LuaLoop
 {
     public const int Iterations = 1000;
 
-    /// <summary>A chunk defining run(), which runs body Iterations times with i, T and obj in scope.</summary>
-    public static string Define(string body) => $$"""
-        function run()
-            local T, obj = T, obj
+    /// <summary>
+    /// A chunk defining the function (run() unless named), which runs body Iterations times with i, T,
+    /// obj, go and C in scope, and echo(x), which returns its argument.
+    /// </summary>
+    public static string Define(string body, string name = "run") => $$"""
+        function echo(x) return x end
+        function {{name}}()
+            local T, obj, go, C = T, obj, go, C
             for i = 1, {{Iterations}} do
                 {{body}}
             end

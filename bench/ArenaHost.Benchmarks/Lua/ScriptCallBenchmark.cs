@@ -5,6 +5,9 @@ namespace ArenaHost.Benchmarks.Lua;
 /// <summary>A script calling into the host, per call: the same Lua loop in each runtime.</summary>
 public abstract class ScriptCallBenchmark : LuaRuntimes
 {
+    [Benchmark(OperationsPerInvoke = LuaLoop.Iterations)]
+    public void Floor() => Unchecked.Run();
+
     [Benchmark(Baseline = true, OperationsPerInvoke = LuaLoop.Iterations)]
     public void RawKeraLua() => Raw.Run();
 

@@ -16,7 +16,8 @@ namespace ArenaHost.Benchmarks.UI;
 /// <summary>
 /// The engine's per-frame UI work for 1,000 elements (images, labels and buttons in layout groups)
 /// when nothing changes: the layout pass, a pointer raycast, the draw list, and a whole headless
-/// frame with the mouse over the UI. The reference walks the same hierarchy and does nothing else.
+/// frame with the mouse over the UI; then the same frame while one label changes its text every
+/// frame, keeping its size (a counter) or not. The reference walks the same hierarchy and does nothing else.
 /// </summary>
 [MemoryDiagnoser]
 public class UIFrameBenchmarks
@@ -26,6 +27,8 @@ public class UIFrameBenchmarks
 
     private readonly List<RaycastResult> hits = [];
     private GameEngine engine = null!;
+    private Text changing = null!;
+    private int frame;
     private UISystem ui = null!;
     private Canvas canvas = null!;
 
@@ -63,6 +66,8 @@ public class UIFrameBenchmarks
             }
         }
 
+        changing = grid.GetChild(7).GetChild(5).Find("txtName")!.GetComponent<Text>()!;
+
         GraphicCount = SceneObject.FindObjectsOfType<Graphic>().Length;
         var input = engine.GetSystem<InputSystem>();
         input.MoveMouse(new Vector2(300, 500));
@@ -95,6 +100,20 @@ public class UIFrameBenchmarks
     {
         engine.Step(1 / 60f);
         return ui.BuildDrawList().Count;
+    }
+
+    [Benchmark(Description = "whole frame, one label changes, same size")]
+    public int OneLabelChangesKeepingItsSize()
+    {
+        changing.Value = (++frame % 2) == 0 ? "Score 10" : "Score 11";
+        return WholeFrame();
+    }
+
+    [Benchmark(Description = "whole frame, one label changes size")]
+    public int OneLabelChangesItsSize()
+    {
+        changing.Value = (++frame % 2) == 0 ? "Score 9" : "Score 10";
+        return WholeFrame();
     }
 
     private static RectTransform Element(string name, Transform parent)

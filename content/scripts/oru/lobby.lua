@@ -10,6 +10,7 @@ local UserPreferences = Engine.Preferences.UserPreferences
 local DeviceServices = Engine.Device.DeviceServices
 local Color = Engine.Maths.Color
 local Vector3 = System.Numerics.Vector3
+local Rename = require("oru.rename")
 
 local Lobby = {}
 
@@ -65,7 +66,14 @@ function Lobby.Open()
     end
 
     view = template:Instantiate().Transform
-    textAt("Header/PlayerName").Value = Lobby.PlayerName()
+    local nameText = textAt("Header/PlayerName")
+    nameText.Value = Lobby.PlayerName()
+    find("Header/PlayerName").SceneObject:GetComponent(Button).OnClick:AddListener(function()
+        Rename.Open(Lobby.PlayerName(), function(name)
+            UserPreferences.SetString(NAME_KEY, name)
+            nameText.Value = name
+        end)
+    end)
     textAt("Header/Level").Value = "Lv.1  新手"
     textAt("Header/Coins/Amount").Value = "金币 <b>1,280</b>"
     emblem = find("Hero/Emblem")
@@ -87,6 +95,7 @@ function Lobby.Update(deltaTime)
         return
     end
 
+    Rename.Update()
     clock = clock + deltaTime
     local breath = 1 + 0.05 * math.sin(clock * 2.4)
     emblem.LocalScale = Vector3(breath, breath, 1)

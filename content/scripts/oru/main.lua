@@ -1,4 +1,4 @@
--- The game's entry module. The host requires it, calls Main once, then OnUpdate every frame.
+-- The game's entry module. The host requires it, calls Main once, OnUpdate every frame and OnApplicationQuit at the end.
 
 local Lobby = require("oru.lobby")
 
@@ -16,4 +16,8 @@ function OnUpdate(deltaTime)
     frameCount = frameCount + 1
     lastDeltaTime = deltaTime
     Lobby.Update(deltaTime)
+end
+
+function OnApplicationQuit()
+    XDebug.Log("OnApplicationQuit: the game closes")
 end

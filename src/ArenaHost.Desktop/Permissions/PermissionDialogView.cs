@@ -1,20 +1,33 @@
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Input;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Graphics;
 
 namespace ArenaHost.Desktop.Permissions;
 
-/// <summary>The permission dialog on screen: what is asked, and the two answers.</summary>
+/// <summary>The permission dialog on screen: what is asked, where it stands among the permissions asked for, and the two answers (Enter allows, Esc denies).</summary>
 public sealed class PermissionDialogView : Behaviour
 {
+    public const string Title = "权限申请";
+
+    public Text? title;
     public Text? message;
     public Text? permissionName;
+    public Text? plan;
     public Button? allowButton;
     public Button? denyButton;
 
-    /// <summary>Shows the question; the first click answers it and closes the dialog.</summary>
-    public void Ask(string permission, Action<bool> answer)
+    private Action<bool>? answer;
+
+    /// <summary>Shows the question for <paramref name="permission"/>, one of <paramref name="asked"/>; the first answer closes the dialog.</summary>
+    public void Ask(string permission, IReadOnlyList<string> asked, Action<bool> answered)
     {
+        var position = asked.TakeWhile(p => p != permission).Count() + 1;
+        if (title is not null)
+        {
+            title.Value = asked.Count > 1 ? $"{Title} {position}/{asked.Count}" : Title;
+        }
+
         if (message is not null)
         {
             message.Value = "游戏需要" + PermissionTexts.Describe(permission) + "，是否允许？";
@@ -25,19 +38,40 @@ public sealed class PermissionDialogView : Behaviour
             permissionName.Value = permission;
         }
 
-        allowButton?.OnClick.AddListener(() => Close(answer, true));
-        denyButton?.OnClick.AddListener(() => Close(answer, false));
+        if (plan is not null)
+        {
+            plan.Value = asked.Count > 1
+                ? $"共需{asked.Count}项权限：" + string.Join("、", asked.Select(p => p == permission ? "<b>" + PermissionTexts.Describe(p) + "</b>" : PermissionTexts.Describe(p)))
+                : "";
+        }
+
+        answer = answered;
+        allowButton?.OnClick.AddListener(() => Close(true));
+        denyButton?.OnClick.AddListener(() => Close(false));
     }
 
-    private void Close(Action<bool> answer, bool granted)
+    protected override void Update()
     {
-        if (IsDestroyed || !SceneObject.ActiveSelf)
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        {
+            Close(true);
+        }
+        else if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Close(false);
+        }
+    }
+
+    private void Close(bool granted)
+    {
+        if (answer is not { } given || IsDestroyed || !SceneObject.ActiveSelf)
         {
             return;
         }
 
+        answer = null;
         SceneObject.SetActive(false);
         Destroy(SceneObject);
-        answer(granted);
+        given(granted);
     }
 }

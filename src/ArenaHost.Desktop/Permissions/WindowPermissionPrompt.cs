@@ -6,10 +6,17 @@ using ArenaHost.Engine.Templates;
 
 namespace ArenaHost.Desktop.Permissions;
 
-/// <summary>Asks the player in a modal dialog in the window, as the phone's own permission dialog would.</summary>
-public sealed class WindowPermissionPrompt : IPermissionPrompt
+/// <summary>
+/// Asks the player in a modal dialog in the window, as the phone's own permission dialog would.
+/// The game asks one permission at a time; the dialog says which of how many it is, from
+/// <paramref name="stillToAsk"/> (the permissions not yet granted, in the order they will be asked).
+/// </summary>
+public sealed class WindowPermissionPrompt(Func<IEnumerable<string>> stillToAsk) : IPermissionPrompt
 {
     public const string DialogTemplate = "desktop/PermissionDialog";
+
+    private List<string> round = [];
+    private int next;
 
     public void Show(string permission, Action<bool> answer)
     {
@@ -23,6 +30,24 @@ public sealed class WindowPermissionPrompt : IPermissionPrompt
 
         // The dialog stays while scenes change beneath it, like the phone's.
         SceneObject.KeepAcrossSceneLoads(dialog);
-        view.Ask(permission, answer);
+        view.Ask(permission, Round(permission), answer);
+    }
+
+    /// <summary>The permissions asked in a row with this one: the round goes on while they come in the expected order.</summary>
+    private List<string> Round(string permission)
+    {
+        if (next >= round.Count || round[next] != permission)
+        {
+            round = [.. stillToAsk()];
+            next = round.IndexOf(permission);
+            if (next < 0)
+            {
+                round = [permission];
+                next = 0;
+            }
+        }
+
+        next++;
+        return round;
     }
 }

@@ -10,8 +10,8 @@ namespace ArenaHost.Engine.Desktop.Samples;
 
 /// <summary>
 /// A scene that shows every widget in its states and a row of 3D shapes with a transparent cube:
-/// for looking at, and for the window tests that check its pixels. Laid out for 1280 × 720 and
-/// scaled to the screen.
+/// for looking at, and for the window tests that check its pixels. Designed for 1280 × 720 and
+/// scaled to fit the screen; at other shapes the panels stretch into the spare room.
 /// </summary>
 public sealed class Gallery
 {
@@ -19,6 +19,9 @@ public sealed class Gallery
     public const int DesignWidth = 1280;
 
     public const int DesignHeight = 720;
+
+    /// <summary>The leaderboard's share of the right column's height; the 3D view takes the rest.</summary>
+    private const float ListShare = 272f / 672;
 
     private static readonly Color Backdrop = new(0.07f, 0.08f, 0.11f);
 
@@ -28,15 +31,18 @@ public sealed class Gallery
 
     private Gallery()
     {
-        stage = new GalleryStage(new Rect(544f / DesignWidth, 320f / DesignHeight, 712f / DesignWidth, 376f / DesignHeight), Backdrop);
         Canvas = new SceneObject("Gallery Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         var scaler = Canvas.SceneObject.AddComponent<CanvasScaler>();
         scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(DesignWidth, DesignHeight);
-        scaler.MatchWidthOrHeight = 0.5f;
-        widgets = new GalleryWidgets(Canvas.Transform);
-        list = new GalleryList(Canvas.Transform);
-        StageCaption(Canvas.Transform);
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand; // the whole design fits; the spare room goes to the panels
+        var root = Canvas.Transform;
+        var column = GalleryKit.Span("Right Column", root, Vector2.Zero, Vector2.One, new Vector2(544, 24), new Vector2(-24));
+        var stageArea = GalleryKit.Span("Stage", column, new Vector2(0, ListShare), Vector2.One, new Vector2(0, 24), Vector2.Zero);
+        stage = new GalleryStage(stageArea, Backdrop);
+        widgets = new GalleryWidgets(GalleryKit.Span("Widgets", root, Vector2.Zero, Vector2.UnitY, new Vector2(24), new Vector2(520, -24)));
+        list = new GalleryList(GalleryKit.Span("Leaderboard", column, Vector2.Zero, new Vector2(1, ListShare), Vector2.Zero, Vector2.Zero));
+        StageCaption(stageArea);
     }
 
     public Canvas Canvas { get; }
@@ -74,9 +80,9 @@ public sealed class Gallery
     public static Gallery Build() => new();
 
     /// <summary>A chip over the 3D view saying what it shows.</summary>
-    private static void StageCaption(Transform canvas)
+    private static void StageCaption(Transform stageArea)
     {
-        var chip = GalleryKit.Box("Stage Caption", canvas, 560, 40, 250, 30, GalleryKit.Well with { A = 0.8f });
+        var chip = GalleryKit.Box("Stage Caption", stageArea, 16, 16, 250, 30, GalleryKit.Well with { A = 0.8f });
         chip.RaycastTarget = false;
         GalleryKit.Caption(chip.Transform, "3D · cubes, tiles and a glass cube", 14, GalleryKit.Ink);
     }

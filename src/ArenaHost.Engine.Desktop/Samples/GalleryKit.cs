@@ -7,7 +7,7 @@ using ArenaHost.Engine.UI.Graphics;
 
 namespace ArenaHost.Engine.Desktop.Samples;
 
-/// <summary>The gallery's colours and the few builders it lays its widgets out with, in pixels from the parent's top-left corner.</summary>
+/// <summary>The gallery's colours and the few builders it lays its widgets out with: pinned to the parent's top-left corner (in canvas units, y going down) or spanning its anchors.</summary>
 internal static class GalleryKit
 {
     public static readonly Color Panel = FromHex(0x1B1F2B);
@@ -30,8 +30,7 @@ internal static class GalleryKit
     /// <summary>An element at (x, y) from the parent's top-left corner, y going down.</summary>
     public static RectTransform Element(string name, Transform parent, float x, float y, float width, float height)
     {
-        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rect.SetParent(parent, worldPositionStays: false);
+        var rect = Child(name, parent);
         rect.AnchorMin = new Vector2(0, 1);
         rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
@@ -41,14 +40,20 @@ internal static class GalleryKit
     }
 
     /// <summary>An element filling its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Fill(string name, Transform parent, float inset = 0)
+    public static RectTransform Fill(string name, Transform parent, float inset = 0) =>
+        Span(name, parent, Vector2.Zero, Vector2.One, new Vector2(inset), new Vector2(-inset));
+
+    /// <summary>
+    /// An element spanning two anchors of its parent (fractions, y going up), its corners offset
+    /// from them by <paramref name="offsetMin"/> and <paramref name="offsetMax"/>: it follows the parent's size.
+    /// </summary>
+    public static RectTransform Span(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {
-        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rect.SetParent(parent, worldPositionStays: false);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = new Vector2(inset);
-        rect.OffsetMax = new Vector2(-inset);
+        var rect = Child(name, parent);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.OffsetMin = offsetMin;
+        rect.OffsetMax = offsetMax;
         return rect;
     }
 
@@ -59,12 +64,13 @@ internal static class GalleryKit
         return image;
     }
 
-    /// <summary>A panel: a fill inside a one-pixel edge.</summary>
-    public static RectTransform Card(string name, Transform parent, float x, float y, float width, float height)
+    /// <summary>Makes <paramref name="place"/> a panel: a fill inside a one-pixel edge. Returns the fill, which holds the content.</summary>
+    public static RectTransform Card(RectTransform place)
     {
-        var edge = Box(name, parent, x, y, width, height, PanelEdge);
+        var edge = place.SceneObject.AddComponent<Image>();
+        edge.Color = PanelEdge;
         edge.RaycastTarget = false;
-        var fill = Fill("Fill", edge.Transform, 1).SceneObject.AddComponent<Image>();
+        var fill = Fill("Fill", place, 1).SceneObject.AddComponent<Image>();
         fill.Color = Panel;
         fill.RaycastTarget = false;
         return fill.RectTransform;
@@ -90,7 +96,8 @@ internal static class GalleryKit
         return button;
     }
 
-    private static Text Write(RectTransform place, string text, int size, Color color, TextAnchor alignment, bool bold)
+    /// <summary>Makes <paramref name="place"/> a label.</summary>
+    public static Text Write(RectTransform place, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false)
     {
         var label = place.SceneObject.AddComponent<Text>();
         label.Value = text;
@@ -100,5 +107,12 @@ internal static class GalleryKit
         label.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         label.RaycastTarget = false;
         return label;
+    }
+
+    private static RectTransform Child(string name, Transform parent)
+    {
+        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
+        rect.SetParent(parent, worldPositionStays: false);
+        return rect;
     }
 }

@@ -20,13 +20,15 @@ internal sealed class GalleryList
         "Drift", "Talon", "星辰", "Rook", "Mirage", "Cobalt", "烈焰", "Onyx", "Sable", "Vortex",
     ];
 
-    public GalleryList(Transform canvas)
+    /// <summary>Builds the list in <paramref name="place"/>; the viewport and the rows follow its size.</summary>
+    public GalleryList(RectTransform place)
     {
-        var panel = Card("Leaderboard", canvas, 544, 424, 712, 272).Transform;
+        var panel = Card(place);
         Label(panel, "Leaderboard", 20, 12, 300, 30, 20, Ink, bold: true);
-        Label(panel, "50 players · wheel or drag to scroll", 330, 12, 362, 30, 14, Muted, TextAnchor.MiddleRight);
+        Write(Span("Hint", panel, Vector2.One, Vector2.One, new Vector2(-380, -42), new Vector2(-18, -12)), "50 players · wheel or drag to scroll", 14, Muted, TextAnchor.MiddleRight);
 
-        var viewport = Box("Viewport", panel, 12, 50, 674, 208, Well);
+        var viewport = Span("Viewport", panel, Vector2.Zero, Vector2.One, new Vector2(12), new Vector2(-24, -50)).SceneObject.AddComponent<Image>();
+        viewport.Color = Well;
         viewport.SceneObject.AddComponent<Mask>();
         var content = Element("Content", viewport.Transform, 0, 0, 674, RowCount * RowHeight);
         content.AnchorMax = Vector2.One;
@@ -54,7 +56,8 @@ internal sealed class GalleryList
 
     private static Scrollbar CreateScrollbar(Transform panel)
     {
-        var track = Box("Scrollbar", panel, 692, 50, 8, 208, Well);
+        var track = Span("Scrollbar", panel, Vector2.UnitX, Vector2.One, new Vector2(-18, 12), new Vector2(-10, -50)).SceneObject.AddComponent<Image>();
+        track.Color = Well;
         var handle = Fill("Handle", Fill("Sliding Area", track.Transform)).SceneObject.AddComponent<Image>();
         handle.Color = Muted with { A = 0.6f };
         var scrollbar = track.SceneObject.AddComponent<Scrollbar>();
@@ -73,6 +76,6 @@ internal sealed class GalleryList
         var medal = rank switch { 1 => Gold, 2 => FromHex(0xC9D1DE), 3 => FromHex(0xD08A4E), _ => Muted };
         Label(row.Transform, $"#{rank:00}", 16, 0, 60, RowHeight, 16, medal, bold: rank <= 3);
         Label(row.Transform, $"{Names[index % Names.Length]} {(index / Names.Length) + 1}", 84, 0, 360, RowHeight, 17, Ink);
-        Label(row.Transform, $"{(RowCount - index) * 199:N0} pts", 450, 0, 208, RowHeight, 16, Muted, TextAnchor.MiddleRight);
+        Write(Span("Points", row.Transform, Vector2.UnitX, Vector2.One, new Vector2(-224, 0), new Vector2(-16, 0)), $"{(RowCount - index) * 199:N0} pts", 16, Muted, TextAnchor.MiddleRight);
     }
 }

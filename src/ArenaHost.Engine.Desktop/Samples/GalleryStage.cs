@@ -1,17 +1,18 @@
 using System.Numerics;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.UI;
 using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.Desktop.Samples;
 
 /// <summary>
 /// The gallery's 3D half: a row of cubes on tiles, seen from slightly above, with one glass cube
-/// in front of a pillar so the blend shows; drawn into the <paramref name="viewport"/> part of the screen.
+/// in front of a pillar so the blend shows; drawn into the screen rectangle of <paramref name="area"/>.
 /// </summary>
 internal sealed class GalleryStage
 {
-    public GalleryStage(Rect viewport, Color backdrop)
+    public GalleryStage(RectTransform area, Color backdrop)
     {
         // A camera that draws nothing but the backdrop behind the panels.
         var backdropCamera = new SceneObject("Backdrop Camera").AddComponent<Camera>();
@@ -20,8 +21,10 @@ internal sealed class GalleryStage
         backdropCamera.Depth = -1;
 
         Camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        Camera.Viewport = viewport;
-        Camera.FieldOfView = 40;
+        var framing = area.SceneObject.AddComponent<StageViewport>();
+        framing.Camera = Camera;
+        framing.FieldOfView = 40;
+        framing.DesignAspect = 712f / 376;
         Camera.ClearColor = new Color(0.16f, 0.2f, 0.27f);
         Camera.Transform.Position = new Vector3(0, 2.5f, -7.4f);
         Camera.Transform.EulerAngles = new Vector3(14, 0, 0);

@@ -15,9 +15,10 @@ internal sealed class GalleryWidgets
     private const float Left = 24;
     private const float Width = 446;
 
-    public GalleryWidgets(Transform canvas)
+    /// <summary>Builds the panel in <paramref name="place"/>: the widgets from its top, a footer at its bottom.</summary>
+    public GalleryWidgets(RectTransform place)
     {
-        var panel = Card("Widgets", canvas, 24, 24, 496, 672).Transform;
+        var panel = Card(place);
         Label(panel, "Widget Gallery", Left, 20, Width, 36, 28, Ink, bold: true);
         Label(panel, "Every control of the UI toolkit, drawn by the window", Left, 56, Width, 22, 15, Muted);
         Box("Divider", panel, Left, 92, Width, 1, PanelEdge).RaycastTarget = false;
@@ -52,8 +53,9 @@ internal sealed class GalleryWidgets
         Heading(panel, "CHINESE", Left, 558);
         ChineseLine = Label(panel, "欢迎来到竞技场！每日签到领取奖励。", Left, 582, Width, 36, 24, Ink);
 
-        Box("Divider", panel, Left, 630, Width, 1, PanelEdge).RaycastTarget = false;
-        Label(panel, "Click, drag, scroll and type: every widget here is live.", Left, 638, Width, 24, 14, Muted);
+        var footer = Span("Footer", panel, Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(0, 40));
+        Box("Divider", footer, Left, 0, Width, 1, PanelEdge).RaycastTarget = false;
+        Label(footer, "Click, drag, scroll and type: every widget here is live.", Left, 8, Width, 24, 14, Muted);
     }
 
     public Button NormalButton { get; }

@@ -10,36 +10,28 @@ internal sealed class AssetCache<TKey>
     where TKey : notnull
 {
     private readonly Dictionary<(TKey Key, Type View), Asset> assets = [];
-    private readonly HashSet<(TKey Key, Type View)> decoding = [];
 
     public IEnumerable<Asset> Loaded => assets.Values.Where(EngineObject.IsAlive);
 
     /// <summary>The cached asset, or the one <paramref name="decode"/> makes (the item's natural asset).</summary>
     public Asset? GetOrAdd(TKey key, Type view, string resourcePath, Func<Asset?> decode)
     {
-        if (assets.TryGetValue((key, view), out var cached) && EngineObject.IsAlive(cached))
-        {
-            return cached;
-        }
-
         // A template that refers to itself, directly or through others, would be decoded forever.
-        if (!decoding.Add((key, view)))
+        // Asked before the cache: a template whose references are read after it is cached already.
+        if (DecodeChain.Contains(this, key, view))
         {
             Logging.Log.Warning($"'{resourcePath}' refers back to itself through the assets it refers to; that reference is left empty");
             return null;
         }
 
-        Asset? made;
-        try
+        if (assets.TryGetValue((key, view), out var cached) && EngineObject.IsAlive(cached))
         {
-            made = view == typeof(Sprite)
-                ? GetOrAdd(key, typeof(Texture), resourcePath, decode) is Texture texture ? Sprite.FromTexture(texture) : null
-                : decode();
+            return cached;
         }
-        finally
-        {
-            decoding.Remove((key, view));
-        }
+
+        var made = DecodeChain.Within(this, key, view, () => view == typeof(Sprite)
+            ? GetOrAdd(key, typeof(Texture), resourcePath, decode) is Texture texture ? Sprite.FromTexture(texture) : null
+            : decode());
 
         if (made is null)
         {

@@ -37,27 +37,32 @@ public sealed class AssetBundleManifest : Asset
     /// <summary>Every bundle this one needs, directly or through others, each once; a bundle comes after the ones it needs.</summary>
     public string[] GetAllDependencies(string bundleName)
     {
+        // Depth first with a stack of its own: a chain as long as the manifest would overflow the call stack.
         var all = new List<string>();
         var visited = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { bundleName };
-        Visit(bundleName);
-        return [.. all];
-
-        void Visit(string name)
+        var walk = new Stack<(IReadOnlyList<string> Needs, int Next, string? Bundle)>();
+        walk.Push((Needs(bundleName), 0, null));
+        while (walk.TryPop(out var step))
         {
-            if (!byName.TryGetValue(name, out var bundle))
+            if (step.Next == step.Needs.Count)
             {
-                return;
+                if (step.Bundle is not null)
+                {
+                    all.Add(step.Bundle);
+                }
+
+                continue;
             }
 
-            foreach (var dependency in bundle.Dependencies)
+            var dependency = step.Needs[step.Next];
+            walk.Push(step with { Next = step.Next + 1 });
+            if (visited.Add(dependency))
             {
-                if (visited.Add(dependency))
-                {
-                    Visit(dependency);
-                    all.Add(dependency);
-                }
+                walk.Push((Needs(dependency), 0, dependency));
             }
         }
+
+        return [.. all];
     }
 
     /// <summary>The bundle's content hash; all zeros for a bundle the manifest does not list.</summary>
@@ -101,6 +106,8 @@ public sealed class AssetBundleManifest : Asset
         json.WriteEndArray();
         json.WriteEndObject();
     }));
+
+    private IReadOnlyList<string> Needs(string bundleName) => byName.TryGetValue(bundleName, out var bundle) ? bundle.Dependencies : [];
 
     private static List<ManifestEntry>? Read(JsonElement root, out string? problem)
     {

@@ -6,6 +6,9 @@ namespace ArenaHost.Engine.Bundles;
 /// <summary>An open bundle file: the zip archive, its checked index, and reads of asset bytes from any thread.</summary>
 internal sealed class BundleArchive : IDisposable
 {
+    /// <summary>The most one asset may hold once decompressed; a bundle's entry can claim, or unpack to, far more than memory.</summary>
+    public const int MaxAssetBytes = 256 << 20;
+
     private readonly ZipArchive zip;
     private readonly ZipArchiveEntry[] entries;
 
@@ -79,7 +82,7 @@ internal sealed class BundleArchive : IDisposable
     {
         lock (zip)
         {
-            return ReadAll(entries[entry]);
+            return ReadAll(entries[entry], MaxAssetBytes);
         }
     }
 
@@ -91,10 +94,19 @@ internal sealed class BundleArchive : IDisposable
         }
     }
 
-    private static byte[] ReadAll(ZipArchiveEntry entry)
+    /// <summary>
+    /// The entry's bytes; an entry that claims more than <paramref name="limit"/> is refused unread.
+    /// The archive's reader stops at the size an entry claims, so no more than that is ever held.
+    /// </summary>
+    private static byte[] ReadAll(ZipArchiveEntry entry, int limit)
     {
+        if (entry.Length > limit)
+        {
+            throw new InvalidDataException($"'{entry.FullName}' claims {entry.Length} bytes, more than the {limit} allowed");
+        }
+
         using var input = entry.Open();
-        using var bytes = new MemoryStream((int)Math.Min(entry.Length, 1 << 24));
+        using var bytes = new MemoryStream((int)Math.Min(entry.Length, 1 << 20));
         input.CopyTo(bytes);
         return bytes.ToArray();
     }
@@ -111,7 +123,7 @@ internal sealed class BundleArchive : IDisposable
                 return $"no {BundleIndex.EntryName} in the archive";
             }
 
-            index = BundleIndex.Parse(ReadAll(indexEntry), out var problem);
+            index = BundleIndex.Parse(ReadAll(indexEntry, BundleIndex.MaxBytes), out var problem);
             if (index is null)
             {
                 return $"{BundleIndex.EntryName} is wrong: {problem}";
@@ -134,7 +146,7 @@ internal sealed class BundleArchive : IDisposable
         }
         catch (InvalidDataException exception)
         {
-            return $"the archive is damaged ({exception.Message})";
+            return $"the archive is damaged or too large: {exception.Message}";
         }
     }
 }

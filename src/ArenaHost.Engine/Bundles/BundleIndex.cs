@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 using ArenaHost.Engine.Assets;
 
 namespace ArenaHost.Engine.Bundles;
@@ -12,6 +13,9 @@ internal sealed class BundleIndex
 {
     public const string EntryName = "index.json";
     public const int Format = 1;
+
+    /// <summary>The most an index may hold: room for a hundred thousand assets, far below what would exhaust memory.</summary>
+    public const int MaxBytes = 16 << 20;
 
     private readonly Dictionary<string, List<int>>[] lookups =
         [new(StringComparer.OrdinalIgnoreCase), new(StringComparer.OrdinalIgnoreCase), new(StringComparer.OrdinalIgnoreCase)];
@@ -38,6 +42,13 @@ internal sealed class BundleIndex
     /// <summary>Reads an index; none with the reason in <paramref name="problem"/> when it is wrong.</summary>
     public static BundleIndex? Parse(byte[] json, out string? problem)
     {
+        // The JSON reader leaves strings unchecked until they are taken out.
+        if (!Utf8.IsValid(json))
+        {
+            problem = "not UTF-8 text";
+            return null;
+        }
+
         try
         {
             using var document = JsonDocument.Parse(json, AssetJson.ReadOptions);

@@ -3,12 +3,13 @@ namespace ArenaHost.Engine.Core;
 /// <summary>Objects asked to be destroyed; they go at the end of the frame.</summary>
 internal sealed class DestructionQueue
 {
+    private readonly HashSet<EngineObject> queued = [];
     private List<EngineObject> pending = [];
     private List<EngineObject> flushing = [];
 
     public void Enqueue(EngineObject target)
     {
-        if (!pending.Contains(target))
+        if (queued.Add(target))
         {
             pending.Add(target);
         }
@@ -30,5 +31,7 @@ internal sealed class DestructionQueue
 
             flushing.Clear();
         }
+
+        queued.Clear();
     }
 }

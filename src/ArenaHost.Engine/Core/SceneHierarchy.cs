@@ -3,7 +3,7 @@ namespace ArenaHost.Engine.Core;
 /// <summary>The top-level objects of the engine in order, and the searches over everything below them.</summary>
 internal sealed class SceneHierarchy
 {
-    private readonly List<Transform> roots = [];
+    private readonly SiblingList roots = new();
 
     public IReadOnlyList<Transform> Roots => roots;
 
@@ -11,14 +11,14 @@ internal sealed class SceneHierarchy
 
     public void RemoveRoot(Transform root) => roots.Remove(root);
 
-    public void ReplaceRoot(Transform previous, Transform replacement) => roots[roots.IndexOf(previous)] = replacement;
+    public void ReplaceRoot(Transform previous, Transform replacement) => roots.Replace(previous, replacement);
 
     public int RootIndex(Transform root) => roots.IndexOf(root);
 
     public void MoveRoot(Transform root, int index)
     {
         roots.Remove(root);
-        roots.Insert(Math.Clamp(index, 0, roots.Count), root);
+        roots.Insert(index, root);
     }
 
     public void Keep(SceneObject root) => root.OwnScene = null;

@@ -299,9 +299,10 @@ public sealed class SceneObject : EngineObject
             return;
         }
 
-        Transform.SetParent(null, worldPositionStays: false);
+        // Torn down where it stands: moving it to the top level first would wake the behaviours of
+        // an object under an inactive parent just to destroy them.
         Teardown();
-        GameEngine.Current.Hierarchy.RemoveRoot(Transform);
+        Transform.Detach();
     }
 
     /// <summary>Destroys this object and everything below it: children first, then its own components.</summary>

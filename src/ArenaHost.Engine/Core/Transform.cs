@@ -6,7 +6,7 @@ namespace ArenaHost.Engine.Core;
 /// <summary>Position, rotation and scale of a scene object, and its place among parent and children.</summary>
 public class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    private readonly SiblingList children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -30,6 +30,9 @@ public class Transform : Component
     }
 
     public int ChildCount => children.Count;
+
+    /// <summary>Where this transform sits in its parent's children or among the roots; kept by <see cref="SiblingList"/>.</summary>
+    internal int SiblingSlot { get; set; } = -1;
 
     /// <summary>Counts every change of this transform's placement (own or inherited); handy for caches.</summary>
     public int Version { get; private set; }
@@ -237,9 +240,8 @@ public class Transform : Component
             return;
         }
 
-        var siblings = Parent.children;
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Parent.children.Remove(this);
+        Parent.children.Insert(index, this);
         Parent.OnChildrenChanged();
     }
 
@@ -251,6 +253,21 @@ public class Transform : Component
     internal override void RequestDestroy() => RefuseDestroy();
 
     internal override void DestroyNow() => RefuseDestroy();
+
+    /// <summary>Takes a destroyed object out of its parent's children, or from the top level.</summary>
+    internal void Detach()
+    {
+        if (Parent is null)
+        {
+            GameEngine.Current.Hierarchy.RemoveRoot(this);
+            return;
+        }
+
+        var parent = Parent;
+        parent.children.Remove(this);
+        Parent = null;
+        parent.OnChildrenChanged();
+    }
 
     /// <summary>Copies placement and family from the transform this one replaces (a rect transform replacing a plain one).</summary>
     internal virtual void TakeOver(Transform previous)
@@ -266,7 +283,7 @@ public class Transform : Component
         }
         else
         {
-            Parent.children[Parent.children.IndexOf(previous)] = this;
+            Parent.children.Replace(previous, this);
         }
 
         foreach (var child in previous.children)
@@ -323,9 +340,9 @@ public class Transform : Component
     {
         worldDirty = true;
         Version++;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            child.MarkWorldDirty();
+            children[i].MarkWorldDirty();
         }
     }
 }

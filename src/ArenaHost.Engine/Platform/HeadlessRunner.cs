@@ -2,30 +2,44 @@ using System.Diagnostics;
 
 namespace ArenaHost.Engine.Platform;
 
-/// <summary>Runs the engine without a window, paced in real time, until it quits or a frame count is reached.</summary>
+/// <summary>Runs the engine without a window until it quits or a frame count is reached.</summary>
 public static class HeadlessRunner
 {
     public const int FramesPerSecond = 60;
 
     /// <summary>
-    /// Steps the engine at <see cref="FramesPerSecond"/>; with <paramref name="frames"/> it quits with
-    /// code 0 after that many. Pacing stays real so that outside work (files, sockets) keeps its pace
-    /// relative to the frames. Returns the exit code.
+    /// Without <paramref name="frames"/>, steps the engine in real time at <see cref="FramesPerSecond"/>.
+    /// With it, runs that many frames one after another as fast as the machine allows, each a fixed
+    /// 1/<see cref="FramesPerSecond"/> s of game time, so that scripted runs do not wait on the wall
+    /// clock; then quits with code 0. Returns the exit code.
     /// </summary>
-    public static int Run(GameEngine engine, int? frames, CancellationToken cancel = default)
+    public static int Run(GameEngine engine, int? frames, CancellationToken cancel = default) =>
+        frames is { } count ? RunCounted(engine, count, cancel) : RunInRealTime(engine, cancel);
+
+    private static int RunCounted(GameEngine engine, int frames, CancellationToken cancel)
+    {
+        const float step = 1f / FramesPerSecond;
+        for (var frame = 0; frame < frames && !engine.HasQuit && !cancel.IsCancellationRequested; frame++)
+        {
+            engine.Step(step);
+        }
+
+        if (!cancel.IsCancellationRequested)
+        {
+            engine.Quit(0);
+        }
+
+        return engine.ExitCode;
+    }
+
+    private static int RunInRealTime(GameEngine engine, CancellationToken cancel)
     {
         var frameTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed - frameTime;
         var next = clock.Elapsed + frameTime;
-        for (var frame = 0; !engine.HasQuit && !cancel.IsCancellationRequested; frame++)
+        while (!engine.HasQuit && !cancel.IsCancellationRequested)
         {
-            if (frames is { } limit && frame >= limit)
-            {
-                engine.Quit(0);
-                break;
-            }
-
             var now = clock.Elapsed;
             engine.Step((float)Math.Min((now - last).TotalSeconds, 1.0 / 3.0));
             last = now;

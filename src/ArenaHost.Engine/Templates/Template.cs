@@ -1,3 +1,4 @@
+using System.Text.Json;
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
@@ -16,14 +17,24 @@ public sealed class Template : Asset
         : base(name) => Nodes = nodes;
 
     /// <summary>The template's objects, depth first; the root is first.</summary>
-    internal IReadOnlyList<TemplateNode> Nodes { get; }
+    internal IReadOnlyList<TemplateNode> Nodes { get; private set; }
 
-    /// <summary>Reads a template from its JSON; none, with an error in the log, when the text is not a template at all.</summary>
+    /// <summary>
+    /// Reads a template from its JSON; none, with an error in the log, when the text is not a template at all.
+    /// A template read while another is being read (one it refers to) is given out at once and
+    /// filled in when that one is done.
+    /// </summary>
     /// <param name="assets">Where referenced assets are found; the built-in resources when none is given.</param>
     public static Template? Parse(string name, string json, IAssetResolver? assets = null)
     {
-        var nodes = TemplateReader.Read(name, json, assets ?? BuiltinResources.Resolver);
-        return nodes is null ? null : new Template(name, nodes);
+        if (TemplateReader.Open(name, json) is not { } document)
+        {
+            return null;
+        }
+
+        var template = new Template(name, []);
+        TemplateReading.Run(() => template.Read(document, assets ?? BuiltinResources.Resolver));
+        return template.IsDestroyed ? null : template;
     }
 
     /// <summary>Takes a live object and everything below it into a template, as it is now.</summary>
@@ -44,5 +55,21 @@ public sealed class Template : Asset
         }
 
         return new TemplateBuilder(Nodes, $"Template '{Name}'").Build(Nodes[0].Name + Instantiator.CloneSuffix, parent);
+    }
+
+    /// <summary>Takes its objects from the document; one that cannot be read counts as destroyed, so references to it stay empty.</summary>
+    private void Read(JsonDocument document, IAssetResolver assets)
+    {
+        using (document)
+        {
+            if (TemplateReader.Read(Name, document.RootElement, assets) is { } nodes)
+            {
+                Nodes = nodes;
+            }
+            else
+            {
+                IsDestroyed = true;
+            }
+        }
     }
 }

@@ -35,8 +35,8 @@ internal sealed class TemplateReader
         this.assets = assets;
     }
 
-    /// <summary>The template's nodes, depth first, or none (with an error in the log) when the text is not a template at all.</summary>
-    public static List<TemplateNode>? Read(string templateName, string json, IAssetResolver assets)
+    /// <summary>The template's JSON document, or none (with an error in the log) when the text is not a JSON object.</summary>
+    public static JsonDocument? Open(string templateName, string json)
     {
         JsonDocument document;
         try
@@ -49,23 +49,27 @@ internal sealed class TemplateReader
             return null;
         }
 
-        using (document)
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error($"Template '{templateName}' is not a JSON object");
-                return null;
-            }
+            document.Dispose();
+            Log.Error($"Template '{templateName}' is not a JSON object");
+            return null;
+        }
 
-            try
-            {
-                return new TemplateReader(templateName, assets).ReadTree(document.RootElement);
-            }
-            catch (Exception exception) when (exception is not OutOfMemoryException)
-            {
-                Log.Exception(exception, $"Template '{templateName}' cannot be read: ");
-                return null;
-            }
+        return document;
+    }
+
+    /// <summary>The template's nodes, depth first, or none (with an error in the log) when they cannot be read.</summary>
+    public static List<TemplateNode>? Read(string templateName, JsonElement json, IAssetResolver assets)
+    {
+        try
+        {
+            return new TemplateReader(templateName, assets).ReadTree(json);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Log.Exception(exception, $"Template '{templateName}' cannot be read: ");
+            return null;
         }
     }
 

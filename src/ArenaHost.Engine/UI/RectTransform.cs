@@ -5,6 +5,7 @@ using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Drawing;
 using ArenaHost.Engine.UI.Graphics;
+using ArenaHost.Engine.UI.Layout;
 
 namespace ArenaHost.Engine.UI;
 
@@ -122,10 +123,10 @@ public sealed class RectTransform : Transform
 
     internal List<Shadow>? Effects { get; set; }
 
-    /// <summary>Something drawn between the element's graphic and its children (an input field's caret).</summary>
-    internal IUIBackdrop? Backdrop { get; set; }
+    /// <summary>Something drawn just before the element's graphic (an input field's caret under its text).</summary>
+    internal IUIUnderlay? Underlay { get; set; }
 
-    internal bool LayoutPending { get; set; }
+    internal LayoutRecord LayoutRecord { get; } = new();
 
     internal bool SizeNoticePending { get; set; }
 

@@ -60,27 +60,6 @@ public sealed class SdkAggregationManager : KAVO.SingletonMonoBehavior<SdkAggreg
         }
     }
 
-    protected override void OnApplicationFocus(bool hasFocus)
-    {
-        if (!hasFocus || currentCheck.Length == 0)
-        {
-            return;
-        }
-
-        var permission = currentCheck;
-        var granted = Permissions.IsGranted(permission);
-        XDebug.Log($"SdkAggregationManager permission {permission} granted: {granted}");
-        currentCheck = "";
-        if (granted)
-        {
-            CheckPermissions();
-        }
-        else
-        {
-            onCheckPermissionsDone?.Invoke(false);
-        }
-    }
-
     protected override void OnApplicationPause(bool paused)
     {
         if (!isInited)
@@ -123,6 +102,27 @@ public sealed class SdkAggregationManager : KAVO.SingletonMonoBehavior<SdkAggreg
         }
 
         currentCheck = missing;
-        Permissions.Request(missing);
+        Permissions.Request(missing, granted => OnPermissionAnswered(missing, granted));
+    }
+
+    // Only the prompt's own answer ends a check: the window losing and regaining focus while the
+    // dialog shows is the player looking elsewhere, not an answer.
+    private void OnPermissionAnswered(string permission, bool granted)
+    {
+        if (currentCheck != permission)
+        {
+            return;
+        }
+
+        XDebug.Log($"SdkAggregationManager permission {permission} granted: {granted}");
+        currentCheck = "";
+        if (granted)
+        {
+            CheckPermissions();
+        }
+        else
+        {
+            onCheckPermissionsDone?.Invoke(false);
+        }
     }
 }

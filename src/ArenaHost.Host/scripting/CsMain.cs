@@ -32,7 +32,6 @@ public sealed class CsMain : Core.PersistentSingleton<CsMain>
     {
         Time.TimeScale = 1;
         Screen.SleepTimeout = ScreenState.NeverSleep;
-        ReleaseHandles();
         LuaEnvSingleton.destroyEnv();
         luaEnv = LuaEnvSingleton.Instance;
         luaEnv.RegisterModule("rapidjson", LuaJson.Open);
@@ -103,9 +102,13 @@ public sealed class CsMain : Core.PersistentSingleton<CsMain>
 
     private static string ModuleFileName(string moduleName) => moduleName.Replace('.', '/') + ".lua";
 
-    // The handles belong to the environment being dropped; a failing restart must not keep calling it.
-    private void ReleaseHandles()
+    /// <summary>
+    /// Lets go of the environment and of the event handles, which belong to it: a dropped
+    /// environment (a failed restart, or none at all) must not be called again.
+    /// </summary>
+    internal void ForgetEnvironment()
     {
+        luaEnv = null;
         foreach (var handle in new[] { onLuaUpdate, onLuaLateUpdate, onLuaAppFocus, onLuaAppPause, onLuaAppQuit })
         {
             handle?.Dispose();

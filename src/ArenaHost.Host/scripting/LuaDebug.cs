@@ -31,9 +31,20 @@ public static class LuaDebug
     public static string MemoryLeakReport() => data?.Report(ReportLevel) ?? "";
 
     /// <summary>Writes the report to the file, or to MemoryLeak/Report-(date and time).txt under the writable root for "".</summary>
-    public static void MemoryLeakReportToFile(string fileName)
+    public static void MemoryLeakReportToFile(string? fileName)
     {
         if (data is null)
+        {
+            return;
+        }
+
+        if (fileName is null)
+        {
+            Log.Error("LuaDebug.MemoryLeakReportToFile: no file name");
+            return;
+        }
+
+        if (fileName.Length > 0 && !GameFolders.CheckWritable(fileName, "LuaDebug.MemoryLeakReportToFile"))
         {
             return;
         }

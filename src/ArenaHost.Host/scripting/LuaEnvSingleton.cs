@@ -1,7 +1,8 @@
-using System.Numerics;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Logging;
 using ArenaHost.Lua;
+using Core.Resource;
 
 /// <summary>The one script runtime environment of the process, made on first use and dropped on restart.</summary>
 public static class LuaEnvSingleton
@@ -9,13 +10,13 @@ public static class LuaEnvSingleton
     /// <summary>The current environment, or none.</summary>
     public static LuaEnvironment? instance;
 
-    /// <summary>The current environment; a new one (every host type reachable, no script state) when there is none.</summary>
+    /// <summary>The current environment; a new one (the script surface reachable, no script state) when there is none.</summary>
     public static LuaEnvironment Instance => instance ??= CreateEnvironment();
 
-    /// <summary>Forgets the environment after a full collection; it is closed at the next frame start.</summary>
+    /// <summary>Forgets the environment (and the host's handles into it) after a full collection; it is closed at the next frame start.</summary>
     public static void destroyEnv()
     {
-        CsMain.Instance.luaEnv = null;
+        CsMain.Instance.ForgetEnvironment();
         if (instance is not { } dropped)
         {
             return;
@@ -34,12 +35,17 @@ public static class LuaEnvSingleton
 
     private static LuaEnvironment CreateEnvironment()
     {
-        var env = new LuaEnvironment(new LuaEnvironmentOptions { IsAbsent = value => value is EngineObject { IsDestroyed: true } });
-        env.ExposeAssembly(typeof(GameEngine).Assembly);
-        env.ExposeAssembly(typeof(CsMain).Assembly);
-
-        // The engine's maths types come from the base library; scripts get those, not all of it.
-        env.ExposeTypes(typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion));
+        // Scripts reach files only under the two roots start-up gave FileUtil (from Define).
+        var env = new LuaEnvironment(new LuaEnvironmentOptions
+        {
+            IsAbsent = value => value is EngineObject { IsDestroyed: true },
+            ReadOnlyRoot = FileUtil.GetReadOnlyPath(""),
+            WritableRoot = FileUtil.GetWritePath(""),
+            Log = Log.Error,
+            // What a phone-sized game can give its scripts.
+            MemoryLimit = 256L << 20,
+        });
+        env.ExposeTypes([.. ScriptSurface.Types]);
 
         // Scripts come only from the host's loader and the built-in modules, never from files or
         // native libraries that happen to lie near the working folder.

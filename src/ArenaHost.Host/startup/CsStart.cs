@@ -32,12 +32,27 @@ public sealed class CsStart : Behaviour
                 return;
             }
 
-            gate.InitAll();
-            SdkAggregationManager.isInited = true;
+            InitSdks(gate);
         });
 
         // The launch never waits for the permission answer.
         InitGame();
+    }
+
+    // The answer may come inside the request (every run after the first): an adapter that fails
+    // to start costs its own service, never the launch that follows.
+    private static void InitSdks(SdkAggregationManager gate)
+    {
+        try
+        {
+            gate.InitAll();
+        }
+        catch (Exception exception)
+        {
+            ArenaHost.Engine.Logging.Log.Exception(exception, "SDK initialisation failed; the game goes on without it: ");
+        }
+
+        SdkAggregationManager.isInited = true;
     }
 
     /// <summary>Prepares the game and launches it. Archive entry names need no code-page setting: <see cref="ZipUtility"/> always reads them as UTF-8.</summary>
@@ -62,7 +77,7 @@ public sealed class CsStart : Behaviour
         {
             if (launched)
             {
-                CsMain.Instance.startGame();
+                StartScripts(view);
                 return;
             }
 
@@ -70,15 +85,37 @@ public sealed class CsStart : Behaviour
             view.complCallback = () =>
             {
                 FileUtil.Save("1", FirstLaunchMark);
-                CsMain.Instance.startGame();
+                StartScripts(view);
             };
             view.StartFirstLaunch();
         }));
     }
 
+    // Scripts that fail to start (Main raising) would leave the start-up screen up for good:
+    // the player is shown the failure, and the dialog's button quits.
+    private static void StartScripts(FirstLaunchView view)
+    {
+        try
+        {
+            CsMain.Instance.startGame();
+        }
+        catch (Exception exception)
+        {
+            ArenaHost.Engine.Logging.Log.Exception(exception, "The scripts failed to start: ");
+            view.ShowError(Define.ERR_UNKNOW, FirstLaunchView.StartErrorText);
+        }
+    }
+
     /// <summary>Reads the first-launch mark (writable copy first); true only when its whole text is "1".</summary>
     public IEnumerator FirstLaunchMarkCheck(Action<bool> cb)
     {
+        // No mark anywhere is the ordinary first launch, not a failed read worth a warning.
+        if (!FileUtil.FileExist(FirstLaunchMark, FileUtil.DirectoryType.WritePath) && !File.Exists(FileUtil.GetReadOnlyPath(FirstLaunchMark)))
+        {
+            cb(false);
+            yield break;
+        }
+
         var request = WebRequest.Get(FileUtil.GetWWWFixPath(FirstLaunchMark)).Send();
         yield return request;
         cb(!request.IsNetworkError && !request.IsHttpError && request.Text == "1");

@@ -17,6 +17,18 @@ public sealed class FileHandleSample : Core.PersistentSingleton<FileHandleSample
     /// </summary>
     public IEnumerator readF(string fileName, int type, DirectoryType directoryType, Action<object> callback)
     {
+        var path = directoryType switch
+        {
+            DirectoryType.WritePath => GetWritePath(fileName),
+            DirectoryType.ReadPath => GetReadOnlyPath(fileName),
+            _ => GetFixPath(fileName),
+        };
+        if (!GameFolders.CheckReadable(path, "FileHandleSample.readF"))
+        {
+            callback(type == BytesType ? Array.Empty<byte>() : "");
+            yield break;
+        }
+
         var url = directoryType switch
         {
             DirectoryType.WritePath => GetWWWWritePath(fileName),

@@ -50,6 +50,10 @@ public static class FileUtil
     public static string GetWWWFixPath(string filepath) =>
         File.Exists(GetWritePath(filepath)) ? GetWWWWritePath(filepath) : GetWWWReadOnlyPath(filepath);
 
+    /// <summary>The path a reader of <see cref="GetWWWFixPath"/> reads: the writable copy when it exists, else the read-only one.</summary>
+    internal static string GetFixPath(string filepath) =>
+        File.Exists(GetWritePath(filepath)) ? GetWritePath(filepath) : GetReadOnlyPath(filepath);
+
     public static bool FileExist(string? filepath, DirectoryType type)
     {
         if (string.IsNullOrEmpty(filepath))
@@ -119,12 +123,23 @@ public static class FileUtil
     public static bool Save(char[]? buffer, string path) => buffer is not null && Save(Encoding.UTF8.GetBytes(buffer), path);
 
     /// <summary>Creates the folder part (before the last "/") of a file path if missing.</summary>
-    public static bool CreateFolderByFile(string filepath)
+    public static bool CreateFolderByFile(string? filepath)
     {
+        if (filepath is null)
+        {
+            Log.Warning("CreateFolderByFile failed. no filepath");
+            return false;
+        }
+
         var slash = filepath.LastIndexOf('/');
         if (slash < 0)
         {
             Log.Warning("CreateFolderByFile failed. not find '/'. filepath:" + filepath);
+            return false;
+        }
+
+        if (!GameFolders.CheckWritable(filepath, "CreateFolderByFile"))
+        {
             return false;
         }
 
@@ -146,7 +161,7 @@ public static class FileUtil
         try
         {
             var fullPath = GetWritePath(path);
-            if (!File.Exists(fullPath))
+            if (!GameFolders.CheckWritable(fullPath, "Fremove") || !File.Exists(fullPath))
             {
                 return false;
             }
@@ -167,7 +182,7 @@ public static class FileUtil
         try
         {
             var fullPath = GetWritePath(dirPath);
-            if (Directory.Exists(fullPath))
+            if (GameFolders.CheckWritable(fullPath, "deleteDirs") && Directory.Exists(fullPath))
             {
                 DeleteTree(fullPath);
             }
@@ -183,7 +198,7 @@ public static class FileUtil
     {
         try
         {
-            if (!File.Exists(from))
+            if (!GameFolders.CheckWritable(from, "Rename") || !GameFolders.CheckWritable(to, "Rename") || !File.Exists(from))
             {
                 return false;
             }
@@ -199,13 +214,13 @@ public static class FileUtil
     }
 
     /// <summary>The files directly in the folder (full paths); none when the folder is missing.</summary>
-    public static string[] GetFileName(string dirPath) => Directory.Exists(dirPath) ? SortedFiles(dirPath) : [];
+    public static string[] GetFileName(string dirPath) => IsListable(dirPath, "GetFileName") ? SortedFiles(dirPath) : [];
 
     /// <summary>Every folder below the folder, each followed at once by its own sub-folders.</summary>
     public static string[] GetDirs(string dirPath)
     {
         var dirs = new List<string>();
-        if (Directory.Exists(dirPath))
+        if (IsListable(dirPath, "GetDirs"))
         {
             CollectDirs(dirPath, dirs);
         }
@@ -251,6 +266,8 @@ public static class FileUtil
             return false;
         }
     }
+
+    private static bool IsListable(string dirPath, string operation) => Directory.Exists(dirPath) && GameFolders.CheckReadable(dirPath, operation);
 
     private static string NormaliseRoot(string? dir)
     {

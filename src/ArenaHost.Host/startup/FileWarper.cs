@@ -15,7 +15,13 @@ public static class FileWarper
     {
         try
         {
-            Directory.CreateDirectory(FileUtil.GetWritePath(dirPath));
+            var fullPath = FileUtil.GetWritePath(dirPath);
+            if (!GameFolders.CheckWritable(fullPath, "FileWarper.createDir"))
+            {
+                return false;
+            }
+
+            Directory.CreateDirectory(fullPath);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
@@ -32,6 +38,12 @@ public static class FileWarper
 
     private static IEnumerator Read(string filePath, Action<bool, string?> cb)
     {
+        if (!GameFolders.CheckReadable(FileUtil.GetFixPath(filePath), "FileWarper.ReadFileAsync"))
+        {
+            cb(false, null);
+            yield break;
+        }
+
         var request = WebRequest.Get(FileUtil.GetWWWFixPath(filePath)).Send();
         yield return request;
         if (request.IsNetworkError || request.IsHttpError)

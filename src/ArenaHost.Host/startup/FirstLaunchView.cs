@@ -11,6 +11,7 @@ public sealed class FirstLaunchView : Behaviour
 {
     public const string ProgressFormat = "首次启动，正在解压游戏{0}%";
     public const string UnzipErrorText = "unzip error, please check your device space";
+    public const string StartErrorText = "script error, the game cannot start";
 
     public SceneObject? objBg;
     public SceneObject? content;
@@ -32,11 +33,17 @@ public sealed class FirstLaunchView : Behaviour
     public void StartFirstLaunch()
     {
         prog = 0;
+        ShowProgress();
         StartRoutine(UnzipLua());
     }
 
+    /// <summary>Whether the error dialog is up: the view then stays, and its button is the way out.</summary>
+    public bool IsShowingError => tipDlg is { ActiveSelf: true };
+
+    /// <summary>Shows the error dialog in place of the progress.</summary>
     public void ShowError(int errCode, string desc)
     {
+        content?.SetActive(false);
         tipDlg?.SetActive(true);
         if (txtTip is not null)
         {
@@ -55,7 +62,10 @@ public sealed class FirstLaunchView : Behaviour
         });
     }
 
-    protected override void Update()
+    // After the frame's routines, so the frame draws the progress the unpack has reached in it.
+    protected override void LateUpdate() => ShowProgress();
+
+    private void ShowProgress()
     {
         if (sliProgress is not null)
         {
@@ -73,7 +83,7 @@ public sealed class FirstLaunchView : Behaviour
         if (prog != describedProg)
         {
             describedProg = prog;
-            description = string.Format(CultureInfo.InvariantCulture, ProgressFormat, prog * 100);
+            description = string.Format(CultureInfo.InvariantCulture, ProgressFormat, MathF.Round(prog * 100));
         }
 
         return description;
@@ -82,19 +92,32 @@ public sealed class FirstLaunchView : Behaviour
     private IEnumerator UnzipLua()
     {
         Log.Info("首次启动，解压Lua");
-        var unpacked = LuaBundleLoader.UnzipLuaBundle(LuaBundleLoader.GetBundlePath());
+
+        // 0% is drawn before the work begins; then the bar follows the unpack, slice by slice.
         yield return null;
-        if (unpacked)
+        using var unpack = new ScriptBundleUnpack(LuaBundleLoader.GetBundlePath());
+        while (unpack.Advance())
         {
-            Log.Info("解压Lua完成");
-            prog = 1;
-            complCallback?.Invoke();
-            Destroy(SceneObject);
+            prog = unpack.Progress;
+            yield return null;
         }
-        else
+
+        if (unpack.Succeeded != true)
         {
             Log.Error("解压Lua失败");
             ShowError(Define.ERR_UNZIP, UnzipErrorText);
+            yield break;
+        }
+
+        Log.Info("解压Lua完成");
+        prog = 1;
+
+        // One frame at 100% before the scripts take the screen.
+        yield return null;
+        complCallback?.Invoke();
+        if (!IsShowingError)
+        {
+            Destroy(SceneObject);
         }
     }
 }

@@ -8,10 +8,10 @@ namespace KAVO;
 /// <summary>Folder and copy helpers for content tools and scripts, and the MD5 digest as hex text.</summary>
 public static class Utils
 {
-    public static bool CreateDir(string dir) => Guard(() => Directory.CreateDirectory(dir));
+    public static bool CreateDir(string dir) => GameFolders.CheckWritable(dir, "[Utils] CreateDir") && Guard(() => Directory.CreateDirectory(dir));
 
     /// <summary>Deletes the folder and everything in it, if present.</summary>
-    public static bool DeleteDir(string dir) => Guard(() =>
+    public static bool DeleteDir(string dir) => GameFolders.CheckWritable(dir, "[Utils] DeleteDir") && Guard(() =>
     {
         if (Directory.Exists(dir))
         {
@@ -20,14 +20,15 @@ public static class Utils
     });
 
     /// <summary>Copies a file, overwriting; with an adapter the destination gets the adapter's bytes.</summary>
-    public static bool CopyFile(string src, string dst, DataCopyAdapter? adap = null) => Guard(() => Copy(src, dst, adap));
+    public static bool CopyFile(string src, string dst, DataCopyAdapter? adap = null) =>
+        GameFolders.CheckReadable(src, "[Utils] CopyFile") && GameFolders.CheckWritable(dst, "[Utils] CopyFile") && Guard(() => Copy(src, dst, adap));
 
     /// <summary>
     /// Copies a folder tree: each file not matching <paramref name="exclude"/> (a regular expression;
     /// "" excludes nothing) gets <paramref name="targetExt"/> appended to its name.
     /// </summary>
     public static bool CopyFilesFromDir(string srcDir, string dstDirBase, string targetExt = "", string exclude = "", DataCopyAdapter? adap = null) =>
-        Guard(() => CopyTree(srcDir, dstDirBase, targetExt, exclude.Length == 0 ? null : new Regex(exclude), adap));
+        GameFolders.CheckReadable(srcDir, "[Utils] CopyFilesFromDir") && GameFolders.CheckWritable(dstDirBase, "[Utils] CopyFilesFromDir") && Guard(() => CopyTree(srcDir, dstDirBase, targetExt, exclude.Length == 0 ? null : new Regex(exclude), adap));
 
     /// <summary>The MD5 digest as 32 lower-case hexadecimal digits.</summary>
     public static string CalcMd5(byte[] content) => Convert.ToHexStringLower(MD5.HashData(content));

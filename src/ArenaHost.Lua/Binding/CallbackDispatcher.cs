@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using ArenaHost.Lua.Interop;
+using ArenaHost.Lua.Runtime;
 
 namespace ArenaHost.Lua.Binding;
 
@@ -13,7 +14,7 @@ internal static unsafe class CallbackDispatcher
     private static int Dispatch(IntPtr L)
     {
         LuaEnvironment? env = null;
-        IntPtr outer = IntPtr.Zero;
+        CallbackFrame outer = default;
         try
         {
             env = LuaEnvironment.FromState(L);
@@ -22,7 +23,9 @@ internal static unsafe class CallbackDispatcher
             // machine stack itself decides, well before it runs out.
             if (!RuntimeHelpers.TryEnsureSufficientExecutionStack())
                 return Fail(L, env, new InsufficientExecutionStackException("C stack overflow"));
-            return env.Callbacks[(int)LuaApi.ToInteger(L, LuaApi.UpvalueIndex(1))].Invoke(env, L);
+            int results = env.Callbacks[(int)LuaApi.ToInteger(L, LuaApi.UpvalueIndex(1))].Invoke(env, L);
+            // What the callback allocated counts once its Lua caller goes on.
+            return outer.LimitEnforced && env.Memory.Exceeded ? Fail(L, env, new OutOfMemoryException("not enough memory")) : results;
         }
         catch (Exception e)
         {

@@ -12,7 +12,7 @@ namespace ArenaHost.Lua.Binding;
 /// </summary>
 internal sealed class DelegateBridge(LuaEnvironment env)
 {
-    private static readonly ConcurrentDictionary<Type, Func<LuaFunction, Delegate>> Factories = new();
+    private static readonly ConcurrentDictionary<Type, Func<LuaReference, Delegate>> Factories = new();
 
     private readonly WeakCache<(IntPtr, Type), Delegate> made = new();
     private readonly ConditionalWeakTable<Delegate, LuaFunction> origins = new();
@@ -46,6 +46,9 @@ internal sealed class DelegateBridge(LuaEnvironment env)
         }
     }
 
+    /// <summary>A new delegate for an event listener, which finds its function anew at each call.</summary>
+    public Delegate Listener(ListenerFunction function, Type delegateType) => Factories.GetOrAdd(delegateType, Compile)(function);
+
     /// <summary>A delegate made from a script function goes back as that function; any other becomes a new function.</summary>
     public void Push(IntPtr L, Delegate value)
     {
@@ -72,10 +75,10 @@ internal sealed class DelegateBridge(LuaEnvironment env)
     /// Compiles, per delegate type, a factory whose delegates push their arguments typed, call the
     /// function under the environment's message handler and read the result typed.
     /// </summary>
-    private static Func<LuaFunction, Delegate> Compile(Type delegateType)
+    private static Func<LuaReference, Delegate> Compile(Type delegateType)
     {
         var invoke = delegateType.GetMethod("Invoke")!;
-        var function = Expression.Parameter(typeof(LuaFunction), "function");
+        var function = Expression.Parameter(typeof(LuaReference), "function");
         var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType, p.Name)).ToArray();
         var env = Expression.Variable(typeof(LuaEnvironment), "env");
         var L = Expression.Variable(typeof(IntPtr), "L");
@@ -113,7 +116,7 @@ internal sealed class DelegateBridge(LuaEnvironment env)
                 Expression.Call(calls, nameof(CallRunner.End), null, top)));
 
         var inner = Expression.Lambda(delegateType, body, parameters);
-        var factory = Expression.Lambda<Func<LuaFunction, Delegate>>(Expression.Convert(inner, typeof(Delegate)), function);
+        var factory = Expression.Lambda<Func<LuaReference, Delegate>>(Expression.Convert(inner, typeof(Delegate)), function);
         return factory.Compile();
     }
 }

@@ -103,7 +103,7 @@ internal static class InvokerCompiler
         if (!method.IsStatic && form != CallForm.Constructor)
         {
             Type receiver = method.DeclaringType!;
-            instance = Expression.Convert(ReadSelf(form == CallForm.Delegate ? LuaApi.UpvalueIndex(2) : 1, receiver), receiver);
+            instance = ReadSelf(form == CallForm.Delegate ? LuaApi.UpvalueIndex(2) : 1, receiver);
         }
 
         var args = new List<Expression>();
@@ -177,11 +177,13 @@ internal static class InvokerCompiler
     private static CallPath CompileGetter(MemberInfo member)
     {
         (Type type, bool isStatic) = Describe(member);
-        Expression? instance = isStatic ? null : Expression.Convert(ReadSelf(1, member.DeclaringType!), member.DeclaringType!);
+        Expression? instance = isStatic ? null : ReadSelf(1, member.DeclaringType!);
         Expression value = member is PropertyInfo property
             ? Expression.Property(instance, property)
             : Expression.Field(instance, (FieldInfo)member);
-        var body = Expression.Block(Push(type, value), Expression.Constant(1));
+        // A struct read out of a member is a copy; its userdata remembers of what, for writes into it.
+        int origin = ValueForm.Of(type) is null ? 0 : ValueOrigins.Register($"{member.DeclaringType!.Name}.{member.Name}");
+        var body = Expression.Block(Push(type, value, Env, State, origin), Expression.Constant(1));
         var lambda = Expression.Lambda<Invoker>(body, "get_" + member.Name, [Env, State, Top]);
         return new CallPath([], lambda.Compile());
     }
@@ -191,18 +193,30 @@ internal static class InvokerCompiler
         (Type type, bool isStatic) = Describe(member);
         Type owner = member.DeclaringType!;
         Expression body;
-        if (!isStatic && owner.IsValueType)
+        if (!isStatic && owner.IsValueType && ValueForm.Of(owner) is null)
         {
-            // A struct lives boxed in its userdata: write into the box, not into a copy.
-            var boxed = ReadSelf(1, owner);
+            // A struct with references lives boxed in its userdata: write into the box, not into a copy.
+            var boxed = Expression.Call(typeof(StackReader), nameof(StackReader.ReadSelf), null, Env, State, Expression.Constant(1), Expression.Constant(owner));
             var value = Expression.Convert(Read(type, 3), typeof(object));
             body = member is PropertyInfo p
                 ? Expression.Call(Expression.Constant(p), typeof(PropertyInfo).GetMethod(nameof(PropertyInfo.SetValue), [typeof(object), typeof(object)])!, boxed, value)
                 : Expression.Call(Expression.Constant((FieldInfo)member), typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!, boxed, value);
         }
+        else if (!isStatic && owner.IsValueType)
+        {
+            // A struct's value form: change a copy of its bytes and store it back into the userdata.
+            var self = Expression.Variable(owner, "self");
+            Expression target = member is PropertyInfo property
+                ? Expression.Property(self, property)
+                : Expression.Field(self, (FieldInfo)member);
+            body = Expression.Block([self],
+                Expression.Assign(self, ReadSelf(1, owner)),
+                Expression.Assign(target, Read(type, 3)),
+                Expression.Call(typeof(StackReader), nameof(StackReader.WriteValue), [owner], Env, State, Expression.Constant(1), self));
+        }
         else
         {
-            Expression? instance = isStatic ? null : Expression.Convert(ReadSelf(1, owner), owner);
+            Expression? instance = isStatic ? null : ReadSelf(1, owner);
             Expression target = member is PropertyInfo property
                 ? Expression.Property(instance, property)
                 : Expression.Field(instance, (FieldInfo)member);
@@ -219,8 +233,12 @@ internal static class InvokerCompiler
         _ => throw new NotSupportedException(member.ToString()),
     };
 
-    private static Expression ReadSelf(int slot, Type type) =>
-        Expression.Call(typeof(StackReader), nameof(StackReader.ReadSelf), null, Env, State, Expression.Constant(slot), Expression.Constant(type));
+    /// <summary>The receiver in a slot, typed: a struct straight from its userdata, an object checked against the type.</summary>
+    private static Expression ReadSelf(int slot, Type type) => ValueForm.Of(type) is not null
+        ? Expression.Call(typeof(StackReader), nameof(StackReader.ReadSelfValue), [type], Env, State, Expression.Constant(slot))
+        : Expression.Convert(
+            Expression.Call(typeof(StackReader), nameof(StackReader.ReadSelf), null, Env, State, Expression.Constant(slot), Expression.Constant(type)),
+            type);
 
     /// <summary>A typed read of the argument in the given slot: primitives directly, anything else through the converter.</summary>
     public static Expression Read(Type type, Expression env, Expression L, Expression slot)
@@ -250,6 +268,10 @@ internal static class InvokerCompiler
             return Expression.Call(typeof(StackReader), type == typeof(string) ? nameof(StackReader.ReadString) : nameof(StackReader.ReadChar), null, env, L, slot);
         if (type == typeof(byte[]))
             return Expression.Call(typeof(StackReader), nameof(StackReader.ReadBytes), null, env, L, slot);
+        if (type == typeof(Type))
+            return Expression.Call(typeof(StackReader), nameof(StackReader.ReadType), null, env, L, slot);
+        if (ValueForm.Of(type) is not null)
+            return Expression.Call(typeof(StackReader), nameof(StackReader.ReadValue), [type], env, L, slot);
         return Expression.Convert(
             Expression.Call(typeof(ValueConverter), nameof(ValueConverter.ConvertTo), null, env, L, slot, Expression.Constant(type)),
             type);
@@ -260,8 +282,11 @@ internal static class InvokerCompiler
     private static MethodCallExpression Reader(string name, Expression L, Expression slot) =>
         Expression.Call(typeof(StackReader), name, null, L, slot);
 
-    /// <summary>A typed push of a value: primitives directly, anything else through <see cref="StackWriter.PushObject"/>.</summary>
-    public static Expression Push(Type type, Expression value, Expression env, Expression L)
+    /// <summary>
+    /// A typed push of a value: primitives and structs directly, host classes as host objects, anything
+    /// else through <see cref="StackWriter.PushObject"/>. A struct pushed with an origin is a copy of that member.
+    /// </summary>
+    public static Expression Push(Type type, Expression value, Expression env, Expression L, int origin = 0)
     {
         if (type.IsEnum)
             return Writer(nameof(StackWriter.PushInteger), L, Expression.Convert(Expression.Convert(value, Enum.GetUnderlyingType(type)), typeof(long)));
@@ -284,6 +309,8 @@ internal static class InvokerCompiler
         }
         if (type == typeof(byte[]))
             return Writer(nameof(StackWriter.PushBytes), L, value);
+        if (ValueForm.Of(type) is not null)
+            return Expression.Call(typeof(StackWriter), nameof(StackWriter.PushValue), [type], env, L, value, Expression.Constant(origin));
         string pusher = IsPlainHostClass(type) ? nameof(StackWriter.PushHostObject) : nameof(StackWriter.PushObject);
         return Expression.Call(typeof(StackWriter), pusher, null, env, L, Expression.Convert(value, typeof(object)));
     }

@@ -8,7 +8,12 @@ internal sealed class SharedCallbacks
     public NativeCallback CollectObject { get; } = new DelegateCallback("__gc", (env, L) =>
     {
         int handle = StackReader.UserdataHandle(env, L, 1);
-        if (handle != 0)
+        if (handle == 0)
+            return 0;
+        // Scripts dropped it, but its object may still fire the script functions added through it.
+        if (env.Objects.Get(handle) is { } value && env.Listeners.Holds(value, handle))
+            env.Parked.Park(L, 1, handle, value);
+        else
             env.Objects.Release(handle);
         return 0;
     });

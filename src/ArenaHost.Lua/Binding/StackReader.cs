@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Binding;
@@ -105,20 +106,83 @@ internal static unsafe class StackReader
         return type <= LuaApi.TypeNil ? null : throw Mismatch(L, idx, "string");
     }
 
-    /// <summary>The host object in the userdata at idx, or null when the value is not one of ours.</summary>
+    /// <summary>A type argument: the type a type table stands for, or whatever else the converter makes of the value.</summary>
+    public static Type? ReadType(LuaEnvironment env, IntPtr L, int idx) =>
+        env.Types.TypeOfTable(L, idx) ?? (Type?)ValueConverter.ConvertTo(env, L, idx, typeof(Type));
+
+    /// <summary>The host object in the userdata at idx (a struct boxed), or null when the value is not one of ours.</summary>
     public static object? ReadHostObject(LuaEnvironment env, IntPtr L, int idx)
     {
         int handle = UserdataHandle(env, L, idx);
-        return handle == 0 ? null : env.Objects.Get(handle);
+        if (handle != 0)
+            return env.Objects.Get(handle);
+        ValueUserdata* value = ValueAt(env, L, idx);
+        return value == null ? null : ValueForm.ById(value->Form)!.Box((IntPtr)value);
     }
 
     /// <summary>The type of the host value in the userdata at idx, or null when the value is not one of ours.</summary>
-    public static Type? HostType(LuaEnvironment env, IntPtr L, int idx) => ReadHostObject(env, L, idx)?.GetType();
+    public static Type? HostType(LuaEnvironment env, IntPtr L, int idx)
+    {
+        int handle = UserdataHandle(env, L, idx);
+        if (handle != 0)
+            return env.Objects.Get(handle)?.GetType();
+        ValueUserdata* value = ValueAt(env, L, idx);
+        return value == null ? null : ValueForm.ById(value->Form)!.Type;
+    }
+
+    /// <summary>The struct userdata of ours at idx, or null.</summary>
+    public static ValueUserdata* ValueAt(LuaEnvironment env, IntPtr L, int idx)
+    {
+        var data = (ValueUserdata*)LuaApi.lua_touserdata(L, idx);
+        if (data == null)
+            return null;
+        nuint length = LuaApi.lua_rawlen(L, idx);
+        if (length <= (nuint)sizeof(ValueUserdata) || data->Cookie != env.Cookie)
+            return null;
+        return ValueForm.ById(data->Form) is { } form && (nuint)form.Size == length ? data : null;
+    }
+
+    /// <summary>A struct argument: straight from its userdata, or through the converter for anything else.</summary>
+    public static T ReadValue<T>(LuaEnvironment env, IntPtr L, int idx)
+        where T : struct
+    {
+        ValueUserdata* data = TypedValueAt<T>(env, L, idx);
+        return data != null ? Unsafe.ReadUnaligned<T>(data + 1) : (T)ValueConverter.ConvertTo(env, L, idx, typeof(T))!;
+    }
+
+    /// <summary>The struct receiver of a method or member (<c>v:Length()</c>, <c>v.X</c>).</summary>
+    public static T ReadSelfValue<T>(LuaEnvironment env, IntPtr L, int idx)
+        where T : struct
+    {
+        ValueUserdata* data = TypedValueAt<T>(env, L, idx);
+        return data != null ? Unsafe.ReadUnaligned<T>(data + 1) : (T)ReadSelf(env, L, idx, typeof(T));
+    }
+
+    /// <summary>Stores a changed struct back into its userdata at idx.</summary>
+    public static void WriteValue<T>(LuaEnvironment env, IntPtr L, int idx, T value)
+        where T : struct
+    {
+        ValueUserdata* data = TypedValueAt<T>(env, L, idx);
+        if (data != null)
+            Unsafe.WriteUnaligned(data + 1, value);
+    }
+
+    private static ValueUserdata* TypedValueAt<T>(LuaEnvironment env, IntPtr L, int idx)
+        where T : struct
+    {
+        var data = (ValueUserdata*)LuaApi.lua_touserdata(L, idx);
+        return data != null && LuaApi.lua_rawlen(L, idx) == (nuint)(sizeof(ValueUserdata) + Unsafe.SizeOf<T>())
+            && data->Cookie == env.Cookie && data->Form == ValueForm<T>.Id
+            ? data
+            : null;
+    }
 
     /// <summary>The receiver of an instance call (<c>obj:Method()</c>), checked against the declaring type.</summary>
     public static object ReadSelf(LuaEnvironment env, IntPtr L, int idx, Type type)
     {
         object? self = ReadHostObject(env, L, idx);
+        if (self is not null)
+            env.EnsurePresent(self);
         if (self is not null && (self.GetType() == type || type.IsInstanceOfType(self)))
             return self;
         string got = self is null ? LuaApi.TypeName(LuaApi.lua_type(L, idx)) : self.GetType().Name;

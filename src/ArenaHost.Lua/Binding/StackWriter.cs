@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Binding;
@@ -42,6 +43,17 @@ internal static unsafe class StackWriter
         foreach (object? value in values)
             PushObject(env, L, value);
         return values.Count;
+    }
+
+    /// <summary>Pushes a struct as a new userdata holding its bytes; origin names the member it is a copy of, or is 0.</summary>
+    public static void PushValue<T>(LuaEnvironment env, IntPtr L, T value, int origin)
+        where T : struct
+    {
+        var data = (ValueUserdata*)LuaApi.lua_newuserdatauv(L, (nuint)(sizeof(ValueUserdata) + Unsafe.SizeOf<T>()), 0);
+        *data = new ValueUserdata { Cookie = env.Cookie, Form = ValueForm<T>.Id, Origin = origin };
+        Unsafe.WriteUnaligned(data + 1, value);
+        env.Types.PushValueMetatable(L, ValueForm<T>.Id, typeof(T));
+        LuaApi.lua_setmetatable(L, -2);
     }
 
     /// <summary>Pushes a value the compiled path knows to be a host object or null.</summary>
@@ -107,7 +119,10 @@ internal static unsafe class StackWriter
                 env.PushReference(L, proxy.Table);
                 return;
             default:
-                env.PushHostObject(L, value);
+                if (ValueForm.Of(value.GetType()) is { } form)
+                    form.Push(env, L, value);
+                else
+                    env.PushHostObject(L, value);
                 return;
         }
     }

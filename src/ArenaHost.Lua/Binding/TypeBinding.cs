@@ -26,8 +26,9 @@ internal sealed unsafe class TypeBinding
     private int metatable = LuaApi.NoRef;
     private int table = LuaApi.NoRef;
     private readonly Dictionary<string, MemberAccessor> staticGetters = [];
-    private readonly Dictionary<string, MemberAccessor?> staticSetters = [];
+    private readonly Dictionary<string, MemberAccessor> staticSetters = [];
     private OverloadSet? indexGet, indexSet;
+    private readonly ValueForm? valueForm;
 
     public TypeBinding(LuaEnvironment env, Type type)
     {
@@ -35,17 +36,21 @@ internal sealed unsafe class TypeBinding
         Type = type;
         DisplayName = TypeNames.Display(type);
         members = TypeMembers.Of(type);
+        valueForm = ValueForm.Of(type);
     }
 
     public Type Type { get; }
 
     private string DisplayName { get; }
 
-    public void PushMetatable(IntPtr L)
+    public void PushMetatable(IntPtr L) => LuaApi.PushRegistryValue(L, MetatableReference(L));
+
+    /// <summary>The registry reference of the instances' metatable, made on first use.</summary>
+    public int MetatableReference(IntPtr L)
     {
         if (metatable == LuaApi.NoRef)
             CreateMetatable(L);
-        LuaApi.PushRegistryValue(L, metatable);
+        return metatable;
     }
 
     public void PushTable(IntPtr L)
@@ -70,8 +75,12 @@ internal sealed unsafe class TypeBinding
         LuaApi.lua_checkstack(L, 8);
         int mt = PushMetatable(L, (_, s) => IndexInstance(s), (_, s) => AssignInstance(s));
 
-        env.PushCallback(L, env.Shared.CollectObject);
-        env.SetFieldFromTop(L, mt, "__gc");
+        // A struct's value form holds only bytes: nothing to release, so no finaliser.
+        if (valueForm is null)
+        {
+            env.PushCallback(L, env.Shared.CollectObject);
+            env.SetFieldFromTop(L, mt, "__gc");
+        }
         env.PushCallback(L, env.Shared.ObjectToString);
         env.SetFieldFromTop(L, mt, "__tostring");
         env.PushCallback(L, env.Shared.ObjectEquals);
@@ -92,6 +101,8 @@ internal sealed unsafe class TypeBinding
         LuaApi.lua_createtable(L, 0, 8);
         int mt = LuaApi.lua_gettop(L);
         env.SetField(L, mt, "__name", DisplayName);
+        // Scripts see the name, never the table: its __gc called by hand would free a live handle.
+        env.SetField(L, mt, "__metatable", DisplayName);
         env.PushCallback(L, new DelegateCallback(DisplayName, index));
         env.SetFieldFromTop(L, mt, "__index");
         env.PushCallback(L, new DelegateCallback(DisplayName, assign));
@@ -185,6 +196,8 @@ internal sealed unsafe class TypeBinding
         InstanceMember? member = Member(L);
         if (member is null)
             return Indexer(L, get: false);
+        if (valueForm is not null)
+            CheckNotATemporaryCopy(L, member.Name);
         if (!member.SetterResolved)
         {
             member.SetterResolved = true;
@@ -193,6 +206,28 @@ internal sealed unsafe class TypeBinding
         }
         return member.Setter?.Invoke(env, L)
             ?? throw new LuaScriptException($"cannot set '{member.Name}': {DisplayName} has no writable member of that name");
+    }
+
+    /// <summary>
+    /// A struct read out of a property or field is a copy: writing into it while nothing holds it
+    /// (<c>obj.Pos.X = 99</c>) would change nothing the script can see, so it is an error. Once the
+    /// writing function holds the copy in a local or an upvalue, it is the script's own value.
+    /// </summary>
+    private void CheckNotATemporaryCopy(IntPtr L, string name)
+    {
+        ValueUserdata* data = StackReader.ValueAt(env, L, 1);
+        if (data == null || data->Origin == 0)
+            return;
+        env.PushBootstrap(L, "held");
+        LuaApi.lua_pushvalue(L, 1);
+        env.Calls.ExecutePushed(L, 1, 1);
+        bool held = LuaApi.lua_toboolean(L, -1) != 0;
+        LuaApi.lua_pop(L, 1);
+        if (!held)
+            throw new LuaScriptException(
+                $"cannot set '{name}': this {Type.Name} is a temporary copy of {ValueOrigins.Name(data->Origin)} and the change would be lost; " +
+                "put it in a local, change that and assign it back");
+        data->Origin = 0;
     }
 
     /// <summary>
@@ -285,11 +320,11 @@ internal sealed unsafe class TypeBinding
     private int AssignStatic(IntPtr L)
     {
         string name = LuaApi.lua_type(L, 2) == LuaApi.TypeString ? StackReader.ReadString(env, L, 2)! : "";
-        if (!staticSetters.TryGetValue(name, out MemberAccessor? setter))
+        // Only names of writable members are kept: scripts may try any number of others.
+        if (!staticSetters.TryGetValue(name, out MemberAccessor? setter)
+            && members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member))
         {
-            staticSetters[name] = setter = members.StaticData.TryGetValue(name, out MemberInfo? member) && Writable(member)
-                ? new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true)
-                : null;
+            staticSetters[name] = setter = new MemberAccessor($"{DisplayName}.{name}", InvokerCompiler.ForSetter(member), isSetter: true);
         }
         return setter?.Invoke(env, L)
             ?? throw new LuaScriptException($"cannot set '{name}': {DisplayName} has no writable static member of that name");

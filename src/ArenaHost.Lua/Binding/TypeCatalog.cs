@@ -14,6 +14,7 @@ internal sealed class TypeCatalog(LuaEnvironment env)
     private readonly NamespaceNode root = new("");
     private readonly Dictionary<Type, TypeBinding> bindings = [];
     private readonly Dictionary<IntPtr, Type> typeTables = [];
+    private int[] valueMetatables = [];
 
     public IEnumerable<TypeBinding> Bindings => bindings.Values;
 
@@ -40,6 +41,16 @@ internal sealed class TypeCatalog(LuaEnvironment env)
     }
 
     public void PushTypeTable(IntPtr L, Type type) => Binding(type).PushTable(L);
+
+    /// <summary>Pushes the metatable of a struct's value form, found by the form's id.</summary>
+    public void PushValueMetatable(IntPtr L, int form, Type type)
+    {
+        if (form >= valueMetatables.Length)
+            Array.Resize(ref valueMetatables, Math.Max(form + 1, valueMetatables.Length * 2));
+        if (valueMetatables[form] == 0)
+            valueMetatables[form] = Binding(type).MetatableReference(L);
+        LuaApi.PushRegistryValue(L, valueMetatables[form]);
+    }
 
     public void RegisterTypeTable(IntPtr metatable, Type type) => typeTables[metatable] = type;
 

@@ -31,7 +31,10 @@ internal static class ValueConverter
             return ToObject(env, L, idx);
 
         if (luaType == LuaApi.TypeUserdata && StackReader.ReadHostObject(env, L, idx) is { } hostObject)
+        {
+            env.EnsurePresent(hostObject);
             return type.IsInstanceOfType(hostObject) ? hostObject : throw StackReader.Mismatch(L, idx, DescribeType(type) + $" (not {hostObject.GetType().Name})");
+        }
 
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsEnum)

@@ -8,8 +8,8 @@ namespace ArenaHost.Lua.Interop;
 /// <remarks>
 /// Calls marked with SuppressGCTransition neither allocate in Lua nor run metamethods, so they can
 /// never call back into managed code or raise a Lua error. lua_settop qualifies because the binding
-/// never marks stack slots to-be-closed; lua_checkstack because a failed growth only runs an
-/// emergency collection, which runs no finalizers.
+/// never marks stack slots to-be-closed. lua_checkstack does not: growing the stack calls the
+/// allocator, which is managed code.
 /// </remarks>
 internal static unsafe partial class LuaApi
 {
@@ -36,13 +36,17 @@ internal static unsafe partial class LuaApi
     public const int GcCollect = 2;
     public const int GcCount = 3;
     public const int GcCountBytes = 4;
+    public const int GcStep = 5;
 
     public static int UpvalueIndex(int i) => RegistryIndex - i;
 
     /// <summary>The pointer-sized block Lua keeps in front of every thread, copied to new coroutines.</summary>
     public static IntPtr* ExtraSpace(IntPtr L) => (IntPtr*)(L - IntPtr.Size);
 
+    [LibraryImport(Library)] public static partial IntPtr lua_newstate(delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> f, void* ud);
+    /// <summary>A state on the C library's own allocator, without a limit: for baselines that measure the bare runtime, and to find that allocator.</summary>
     [LibraryImport(Library)] public static partial IntPtr luaL_newstate();
+    [LibraryImport(Library)] public static partial void* lua_getallocf(IntPtr L, void** ud);
     [LibraryImport(Library)] public static partial void luaL_openlibs(IntPtr L);
     [LibraryImport(Library)] public static partial void lua_close(IntPtr L);
     [LibraryImport(Library)] public static partial void lua_setwarnf(IntPtr L, delegate* unmanaged[Cdecl]<void*, byte*, int, void> f, void* ud);
@@ -53,7 +57,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rotate(IntPtr L, int idx, int n);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_copy(IntPtr L, int fromidx, int toidx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_absindex(IntPtr L, int idx);
-    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_checkstack(IntPtr L, int n);
+    [LibraryImport(Library)] public static partial int lua_checkstack(IntPtr L, int n);
 
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_type(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_isinteger(IntPtr L, int idx);
@@ -82,7 +86,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial int lua_setmetatable(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawget(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawgeti(IntPtr L, int idx, long n);
-    [LibraryImport(Library)] public static partial void lua_rawset(IntPtr L, int idx);
+    [LibraryImport(Library, EntryPoint = "lua_rawset")] private static partial void RawSet(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial void lua_rawseti(IntPtr L, int idx, long n);
     [LibraryImport(Library)] public static partial int lua_next(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial void lua_toclose(IntPtr L, int idx);
@@ -94,6 +98,21 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial int lua_gc(IntPtr L, int what, int data);
 
     public static void lua_pop(IntPtr L, int n) => lua_settop(L, -n - 1);
+
+    /// <summary>
+    /// t[k] = v with the key and value at the top, popping both. A nil or NaN key, which Lua would
+    /// raise on with a long jump through the caller's managed frames, throws here instead.
+    /// </summary>
+    public static void lua_rawset(IntPtr L, int idx)
+    {
+        int type = lua_type(L, -2);
+        if (type == TypeNil || (type == TypeNumber && double.IsNaN(ToNumber(L, -2))))
+        {
+            lua_pop(L, 2);
+            throw new InvalidOperationException(type == TypeNil ? "table index is nil" : "table index is NaN");
+        }
+        RawSet(L, idx);
+    }
 
     public static long ToInteger(IntPtr L, int idx) => lua_tointegerx(L, idx, null);
 

@@ -26,10 +26,14 @@ internal sealed class ModuleTable
     /// <summary>A function whose failures reach the script as Lua errors.</summary>
     public ModuleTable Function(string name, Func<LuaEnvironment, IntPtr, int> body)
     {
-        env.PushCallback(L, new DelegateCallback($"{module}.{name}", body));
+        PushFunction($"{module}.{name}", body);
         env.SetFieldFromTop(L, top + 1, name);
         return this;
     }
+
+    /// <summary>Pushes a function of the module that is no field of its table (a metamethod).</summary>
+    public void PushFunction(string name, Func<LuaEnvironment, IntPtr, int> body) =>
+        env.PushCallback(L, new DelegateCallback(name, body));
 
     /// <summary>A part of the public module this host leaves out: calling it raises "... is not available in this host".</summary>
     public ModuleTable Unavailable(string name) =>

@@ -18,6 +18,40 @@ public class ProgramOptionsTests
             options);
     }
 
+    [Fact]
+    public void Values_may_be_joined_to_their_options()
+    {
+        var joined = ProgramOptions.Parse(
+            ["--frames=30", "--screenshot=out.png", "--data-dir=/tmp/d=x", "--size=800x600", "--permissions=deny", "--gallery"],
+            out var error);
+
+        Assert.Null(error);
+        Assert.Equal(ProgramOptions.Parse(["--frames", "30", "--screenshot", "out.png", "--data-dir", "/tmp/d=x", "--size", "800x600", "--permissions", "deny", "--gallery"], out _), joined);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
+    [InlineData(new[] { "--screenshot", "--gallery" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a path, not an empty text")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a path, not an empty text")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a path, not an empty text")]
+    [InlineData(new[] { "--data-dir", "a\0b" }, "--data-dir needs a path")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "ending in .png")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--frames", "99999999999" }, "from 1 to 2147483647")]
+    [InlineData(new[] { "--frames=-5" }, "from 1 to 2147483647")]
+    [InlineData(new[] { "--frames", "+5" }, "from 1 to 2147483647")]
+    [InlineData(new[] { "--size", "99999999999x600" }, "each side from 64 to 16384")]
+    [InlineData(new[] { "--size", "800x20000" }, "each side from 64 to 16384")]
+    public void Values_that_cannot_serve_are_named(string[] args, string expectedError)
+    {
+        var options = ProgramOptions.Parse(args, out var error);
+
+        Assert.Null(options);
+        Assert.Contains(expectedError, error);
+    }
+
     [Theory]
     [InlineData(new string[0], PermissionAnswer.Ask)]
     [InlineData(new[] { "--headless" }, PermissionAnswer.Allow)]
@@ -53,7 +87,19 @@ public class ProgramOptionsTests
 
     [Fact]
     public void Help_names_every_option_and_the_headless_way() =>
-        Assert.All(["--headless", "--frames", "--screenshot", "--data-dir", "--size", "--permissions", "--gallery", "Xvfb"], word => Assert.Contains(word, ProgramOptions.HelpText));
+        Assert.All(["--headless", "--frames", "--screenshot", "--data-dir", "--size", "--permissions", "--gallery", "Xvfb", "--frames=10", "as fast as the machine allows"], word => Assert.Contains(word, ProgramOptions.HelpText));
+
+    [Theory]
+    [InlineData(ExitCodes.BadOptions)]
+    [InlineData(ExitCodes.NoDisplay)]
+    [InlineData(ExitCodes.DataFolderUnusable)]
+    [InlineData(ExitCodes.DataFolderInUse)]
+    [InlineData(ExitCodes.ScreenshotNotWritten)]
+    [InlineData(ExitCodes.PermissionRefused)]
+    [InlineData(ExitCodes.Interrupted)]
+    [InlineData(ExitCodes.Terminated)]
+    public void Help_documents_each_exit_code(int code) =>
+        Assert.Matches($"(?m)^ +{code} ", ProgramOptions.HelpText);
 
     [Theory]
     [InlineData(new string[0], AntiAliasing.Automatic)]

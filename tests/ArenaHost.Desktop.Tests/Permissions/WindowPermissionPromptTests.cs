@@ -20,7 +20,7 @@ public class WindowPermissionPromptTests : IDisposable
     {
         engine = NewEngine();
         permissions = engine.GetSystem<PermissionService>();
-        permissions.Prompt = new WindowPermissionPrompt();
+        permissions.Prompt = new WindowPermissionPrompt(() => [Permission]);
     }
 
     public void Dispose()
@@ -47,6 +47,36 @@ public class WindowPermissionPromptTests : IDisposable
         Assert.True(engine.HasFocus);
         Assert.True(dialog.IsDestroyed);
         Assert.Equal(allow, permissions.IsGranted(Permission));
+    }
+
+    [Fact]
+    public void Each_dialog_of_a_row_says_its_place_among_the_permissions_still_to_ask()
+    {
+        string[] asked = ["android.permission.READ_EXTERNAL_STORAGE", "android.permission.WRITE_EXTERNAL_STORAGE", Permission];
+        permissions.Prompt = new WindowPermissionPrompt(() => asked.Where(p => !permissions.IsGranted(p)));
+        var titles = new List<string>();
+
+        foreach (var permission in asked)
+        {
+            permissions.Request(permission);
+            engine.Step(0.1f);
+            var dialog = SceneObject.FindObjectOfType<PermissionDialogView>()!;
+            titles.Add(dialog.title!.Value);
+            Click(dialog.allowButton!);
+        }
+
+        Assert.Equal(["权限申请 1/3", "权限申请 2/3", "权限申请 3/3"], titles);
+    }
+
+    [Fact]
+    public void A_dialog_asking_for_one_permission_shows_no_count()
+    {
+        permissions.Request(Permission);
+        engine.Step(0.1f);
+        var dialog = SceneObject.FindObjectOfType<PermissionDialogView>()!;
+
+        Assert.Equal(("权限申请", ""), (dialog.title!.Value, dialog.plan!.Value));
+        Assert.Contains("读取设备状态", dialog.message!.Value);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public class ProgramRunTests : IDisposable
             Assert.Contains("进入游戏 enterGame", run.Output);
             Assert.Contains("lobby: open", run.Output);
             Assert.DoesNotContain("[error]", run.Output);
+            // The reward SDK starts through the desktop's simulator.
+            Assert.Contains("开始初始化SDK", run.Output);
+            Assert.Contains("初始化SDK成功", run.Output);
         });
         Assert.Equal("1", File.ReadAllText(Path.Combine(dataDir, "init.dat")));
         Assert.Contains("进入游戏 enterGame", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
@@ -35,6 +38,7 @@ public class ProgramRunTests : IDisposable
     {
         var run = RunHeadless("--permissions", "deny");
 
+        Assert.Equal(ExitCodes.PermissionRefused, run.ExitCode);
         Assert.Contains("refused", run.Output);
         Assert.DoesNotContain("头条SDK初始化", run.Output);
         Assert.DoesNotContain("lobby: open", run.Output);
@@ -51,6 +55,38 @@ public class ProgramRunTests : IDisposable
         Assert.Contains("Xvfb", message);
     }
 
+    [Fact]
+    public void A_display_that_names_no_x_server_is_no_display()
+    {
+        var run = ProgramProcess.Run(["--frames", "5", "--data-dir", dataDir], new Dictionary<string, string?> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(ExitCodes.NoDisplay, run.ExitCode);
+        var message = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(":987", message);
+        Assert.Contains("--headless", message);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "", "--data-dir needs a path")]
+    [InlineData("--screenshot", "", "--screenshot needs a path")]
+    [InlineData("--screenshot", "{file}/shot.png", "is a file, not a folder")]
+    [InlineData("--screenshot", "{file}/deeper/shot.png", "is a file, not a folder")]
+    [InlineData("--screenshot", "{dir}/folder.png", "names a folder")]
+    public void Paths_that_cannot_serve_are_named_in_one_line_before_anything_starts(string option, string value, string expected)
+    {
+        var file = Path.Combine(dataDir, "file");
+        File.WriteAllText(file, "kept");
+        Directory.CreateDirectory(Path.Combine(dataDir, "folder.png"));
+
+        var run = ProgramProcess.Run([option, value.Replace("{file}", file).Replace("{dir}", dataDir), "--data-dir", Path.Combine(dataDir, "data")]);
+
+        Assert.Equal(ExitCodes.BadOptions, run.ExitCode);
+        var message = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, message);
+        Assert.Equal("kept", File.ReadAllText(file));
+        Assert.False(Directory.Exists(Path.Combine(dataDir, "data")), "nothing starts before the options are right");
+    }
+
     [Theory]
     [InlineData(0, "--help")]
     [InlineData(2, "--frames")]
@@ -63,6 +99,7 @@ public class ProgramRunTests : IDisposable
         Assert.Contains("--help", run.Output + run.Errors);
     }
 
-    private ProgramProcess.Result RunHeadless(params string[] extra) =>
-        ProgramProcess.Run(["--headless", "--frames", "120", "--data-dir", dataDir, .. extra]);
+    // Frames do not wait, but reading the first-launch mark does: ten seconds of game time leave it room.
+    private RunningProgram.Result RunHeadless(params string[] extra) =>
+        ProgramProcess.Run(["--headless", "--frames", "600", "--data-dir", dataDir, .. extra]);
 }

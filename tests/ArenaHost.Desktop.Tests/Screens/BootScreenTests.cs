@@ -1,13 +1,21 @@
+using System.Numerics;
 using ArenaHost.Desktop.CommandLine;
+using ArenaHost.Desktop.Notices;
 using ArenaHost.Desktop.Permissions;
+using ArenaHost.Desktop.Startup;
+using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Desktop.Tests.Support;
+using ArenaHost.Engine.Device;
 
 namespace ArenaHost.Desktop.Tests.Screens;
 
 /// <summary>The screens a player meets on the way in, drawn in a real window and read back.</summary>
 public class BootScreenTests : IDisposable
 {
+    private const uint ReturnKey = 0xff0d;
+    private const uint EscapeKey = 0xff1b;
+
     private readonly string folder = Directory.CreateTempSubdirectory("boot-screens-").FullName;
 
     public BootScreenTests()
@@ -75,18 +83,169 @@ public class BootScreenTests : IDisposable
         }
     }
 
-    private PngPixels Run(PermissionAnswer permissions, Func<bool> until) => Run(permissions, readOnlyRoot: null, until);
+    [SkippableFact]
+    public void The_permission_dialog_says_which_of_the_permissions_it_asks_for()
+    {
+        string? title = null, plan = null;
 
-    private PngPixels Run(PermissionAnswer permissions, string? readOnlyRoot, Func<bool> until)
+        Run(PermissionAnswer.Ask, until: () =>
+        {
+            (title, plan) = SceneObject.FindObjectOfType<PermissionDialogView>() is { } dialog ? (dialog.title!.Value, dialog.plan!.Value) : (null, null);
+            return title is not null;
+        });
+
+        Assert.Equal("权限申请 1/3", title);
+        Assert.Equal("共需3项权限：<b>读取设备存储</b>、写入设备存储、读取设备状态", plan);
+    }
+
+    [SkippableTheory]
+    [InlineData(ReturnKey, true)]
+    [InlineData(EscapeKey, false)]
+    public void Enter_allows_and_esc_denies_in_the_permission_dialog(uint key, bool granted)
     {
         Display.Require();
-        var options = new ProgramOptions { DataDirectory = Path.Combine(folder, "data"), ScreenshotPath = Shot, Permissions = permissions, Frames = 600 };
-        using (var game = new DesktopGame(options, readOnlyRoot))
+        const string First = "android.permission.READ_EXTERNAL_STORAGE";
+        using var x = new XTestInput();
+        bool? answer = null;
+        var pressedOn = -1;
+        var frame = 0;
+        var exitCode = RunGame(new ProgramOptions { Permissions = PermissionAnswer.Ask }, until: () =>
         {
-            Assert.Equal(0, game.RunInWindow(until));
-        }
+            frame++;
+            if (pressedOn < 0 && SceneObject.FindObjectOfType<PermissionDialogView>() is not null)
+            {
+                x.MoveTo(new Vector2(640, 600)); // the keyboard follows the pointer without a window manager
+                x.Key(key, pressed: true);
+                pressedOn = frame;
+            }
+            else if (pressedOn > 0 && frame == pressedOn + 2)
+            {
+                x.Key(key, pressed: false);
+            }
 
+            // Allowed: granted at once. Denied: the refusal notice comes first.
+            answer ??= pressedOn < 0 ? null : GameEngine.Current.GetSystem<PermissionService>().IsGranted(First) ? true : Shown() is not null ? false : null;
+            return answer is not null && frame > pressedOn + 2;
+        });
+
+        Assert.Equal(granted, answer);
+        Assert.Equal(granted ? 0 : ExitCodes.PermissionRefused, exitCode);
+    }
+
+    [SkippableFact]
+    public void A_refusal_says_in_the_window_that_the_game_needs_the_permission_and_closes()
+    {
+        Notice? shown = null;
+
+        var pixels = Run(PermissionAnswer.Deny, until: () => (shown = Shown()) is not null, expectedExitCode: ExitCodes.PermissionRefused);
+
+        Assert.Equal(RefusalNotice.For("android.permission.READ_EXTERNAL_STORAGE"), shown);
+        Assert.Contains("即将关闭", shown!.Message);
+        AssertNear((242, 242, 247), pixels.At(640, 230), 20);
+        Assert.True(Ink(pixels, 360, 280, 920, 350, light: false) > 300, "the notice's text is missing");
+    }
+
+    [SkippableFact]
+    public void After_the_refusal_notice_the_game_quits_with_the_refusal_code()
+    {
+        var shownFor = new System.Diagnostics.Stopwatch();
+
+        var exitCode = RunGame(new ProgramOptions { Permissions = PermissionAnswer.Deny, Frames = 1200 }, until: () =>
+        {
+            if (Shown() is not null)
+                shownFor.Start();
+            return false;
+        });
+
+        // Shown for its few seconds, however fast the frames go, then the game closed by itself.
+        Assert.Equal(ExitCodes.PermissionRefused, exitCode);
+        Assert.InRange(shownFor.Elapsed.TotalSeconds, RefusalNotice.Seconds - 0.5, 20);
+    }
+
+    [SkippableFact]
+    public void A_data_folder_that_cannot_be_used_shows_why_and_where_and_enter_closes_it()
+    {
+        Display.Require();
+        var file = Path.Combine(folder, "file");
+        File.WriteAllText(file, "kept");
+        var dataDir = Path.Combine(file, "data");
+        using var x = new XTestInput();
+        Notice? shown = null;
+        var frame = 0;
+
+        var exitCode = RunGame(new ProgramOptions { DataDirectory = dataDir, ScreenshotPath = Shot, Frames = 600 }, until: () =>
+        {
+            shown ??= Shown();
+            if (++frame == 10)
+            {
+                x.MoveTo(new Vector2(640, 600));
+                x.Key(ReturnKey, pressed: true);
+            }
+            else if (frame == 12)
+            {
+                x.Key(ReturnKey, pressed: false);
+            }
+
+            return false;
+        });
+
+        Assert.Equal(ExitCodes.DataFolderUnusable, exitCode);
+        Assert.NotNull(shown);
+        Assert.Equal("数据文件夹无法使用", shown.Title);
+        Assert.Contains(dataDir, shown.Message);
+        Assert.Contains($"{file} is a file", shown.Detail);
+        Assert.True(frame < 100, "Enter did not close the notice");
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    [SkippableFact]
+    public void A_data_folder_held_by_another_program_shows_the_second_instance_notice()
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        using var held = new FileStream(Path.Combine(data, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        Notice? shown = null;
+
+        var pixels = Run(PermissionAnswer.Allow, until: () => (shown = Shown()) is not null, expectedExitCode: ExitCodes.DataFolderInUse);
+
+        Assert.Equal("游戏已在运行", shown!.Title);
+        Assert.Contains(data, shown.Message);
+        AssertNear((242, 242, 247), pixels.At(640, 230), 20);
+        Assert.True(Ink(pixels, 360, 280, 920, 350, light: false) > 300, "the notice's text is missing");
+        Assert.False(File.Exists(Path.Combine(data, "log.txt")), "the second program wrote into the folder");
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_its_code()
+    {
+        // Longer than a file name may be: the folder is fine, the file cannot be made.
+        var options = new ProgramOptions { ScreenshotPath = Path.Combine(folder, new string('s', 300) + ".png"), Frames = 3 };
+
+        var exitCode = RunGame(options, until: null);
+
+        Assert.Equal(ExitCodes.ScreenshotNotWritten, exitCode);
+    }
+
+    private static Notice? Shown() =>
+        SceneObject.FindObjectOfType<NoticeDialogView>() is { title: { } title, message: { } message, detail: { } detail, okLabel: { } button }
+            ? new Notice(title.Value, message.Value, detail.Value, button.Value)
+            : null;
+
+    private PngPixels Run(PermissionAnswer permissions, Func<bool> until, int expectedExitCode = 0) => Run(permissions, readOnlyRoot: null, until, expectedExitCode);
+
+    private PngPixels Run(PermissionAnswer permissions, string? readOnlyRoot, Func<bool> until, int expectedExitCode = 0)
+    {
+        var options = new ProgramOptions { ScreenshotPath = Shot, Permissions = permissions, Frames = 600 };
+        Assert.Equal(expectedExitCode, RunGame(options, until, readOnlyRoot));
         return new PngPixels(Shot);
+    }
+
+    /// <summary>Runs the program in the window on the test's data folder (unless the options name one); returns its exit code.</summary>
+    private int RunGame(ProgramOptions options, Func<bool>? until, string? readOnlyRoot = null)
+    {
+        Display.Require();
+        using var game = new DesktopGame(options with { DataDirectory = options.DataDirectory ?? Path.Combine(folder, "data"), Frames = options.Frames ?? 600 }, readOnlyRoot);
+        return game.RunInWindow(until);
     }
 
     /// <summary>How many pixels in the box are much lighter (or darker) than their neighbour to the left: text leaves such edges.</summary>

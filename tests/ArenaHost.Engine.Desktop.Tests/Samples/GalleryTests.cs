@@ -2,6 +2,8 @@ using System.Numerics;
 using ArenaHost.Engine.Desktop.Samples;
 using ArenaHost.Engine.Desktop.Tests.Support;
 using ArenaHost.Engine.UI;
+using ArenaHost.Engine.Core;
+using Raylib = Raylib_cs.Raylib;
 using Color = ArenaHost.Engine.Maths.Color;
 
 namespace ArenaHost.Engine.Desktop.Tests.Samples;
@@ -76,16 +78,41 @@ public class GalleryTests : WindowScene
         Assert.True(gallery.ScrollList.Content!.AnchoredPosition.Y > 0, "the wheel did not scroll the list");
     }
 
+    [SkippableFact]
+    public void After_a_live_resize_the_gallery_draws_where_a_start_at_that_size_does()
+    {
+        Open(Width, Height);
+        var gallery = Gallery.Build();
+        using (var x = new XTestInput())
+        {
+            x.MoveTo(new Vector2(Width - 4, 4));
+        }
+
+        FrameScript.Create().At(3, () => Raylib.SetWindowSize(800, 600));
+
+        var shot = Shoot(frames: 12);
+
+        Assert.Equal((800, 600), (shot.Width, shot.Height));
+        Assert.Equal(Bytes(GalleryKit.ButtonColors.Normal), At(shot, LeftInside(gallery.NormalButton.RectTransform)));
+        Assert.Equal(Bytes(GalleryKit.ButtonColors.Disabled), At(shot, LeftInside(gallery.DisabledButton.RectTransform)));
+        var viewport = Bounds(gallery.ScrollList.Viewport!);
+        Assert.Equal(Bytes(GalleryKit.Panel), At(shot, new Vector2(viewport.Center.X, viewport.YMin - 4)));
+        var firstRank = Bounds(gallery.ScrollList.Content!.GetChild(0).GetChild(0));
+        Assert.True(Marks(shot, firstRank, GalleryKit.Panel) > 20, "the first row's rank is hidden");
+        var cubeRed = At(shot, Screen(gallery.Camera.WorldToScreenPoint(new Vector3(-2 * 1.9f, 0.6f, -0.55f))));
+        Assert.True(cubeRed.R > cubeRed.G + 60, $"the 3D view is not where its camera says: {cubeRed}");
+    }
+
     private static (int, int, int) Bytes(Color color)
     {
         var (r, g, b, _) = color.ToBytes();
         return (r, g, b);
     }
 
-    /// <summary>The element's rectangle in screen pixels (origin bottom-left); the gallery's canvas maps one unit to one pixel at its design size.</summary>
-    private static Maths.Rect Bounds(RectTransform rect)
+    /// <summary>The element's rectangle in screen pixels (origin bottom-left): the gallery's canvas is an overlay.</summary>
+    private static Maths.Rect Bounds(Transform element)
     {
-        var corners = rect.GetWorldCorners();
+        var corners = ((RectTransform)element).GetWorldCorners();
         return Maths.Rect.FromMinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
     }
 
@@ -99,8 +126,25 @@ public class GalleryTests : WindowScene
 
     private static (int R, int G, int B) At(PngPixels shot, Vector2 screen)
     {
-        var (r, g, b) = shot.At((int)screen.X, Math.Clamp((int)(Height - screen.Y), 0, Height - 1));
+        var (r, g, b) = shot.At((int)screen.X, Math.Clamp((int)(shot.Height - screen.Y), 0, shot.Height - 1));
         return (r, g, b);
+    }
+
+    /// <summary>How many pixels of the area stand out from its background colour.</summary>
+    private static int Marks(PngPixels shot, Maths.Rect area, Color background)
+    {
+        var (br, bg, bb) = Bytes(background);
+        var count = 0;
+        for (var y = (int)area.YMin; y < (int)area.YMax; y++)
+        {
+            for (var x = (int)area.XMin; x < (int)area.XMax; x++)
+            {
+                var (r, g, b) = At(shot, new Vector2(x, y));
+                count += Math.Abs(r - br) + Math.Abs(g - bg) + Math.Abs(b - bb) > 90 ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     private static int Ink(PngPixels shot, Maths.Rect area)

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using ArenaHost.Engine.Bundles;
@@ -38,6 +39,22 @@ public class BadBundleTests : BundleFixture
         Assert.Null(operation.Bundle);
         Assert.True(log.Contains(logged, LogLevel.Error), string.Join("\n", log.Messages));
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Theory]
+    [InlineData(false, "claims 67108864 bytes, more than the 16777216 allowed")]
+    [InlineData(true, "index.json is wrong: not valid JSON")] // read only as far as its headers say
+    public void An_index_that_unpacks_to_more_than_an_index_may_hold_gives_none_without_being_read_whole(bool sizeUnderstated, string logged)
+    {
+        var path = Bomb(BundleIndex.EntryName, 64 << 20, sizeUnderstated);
+        using var log = Log.Capture();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var bundle = AssetBundle.LoadFromFile(path);
+
+        Assert.Null(bundle);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, BundleIndex.MaxBytes * 2L);
+        Assert.True(log.Contains(logged, LogLevel.Error), string.Join("\n", log.Messages));
     }
 
     [Theory]
@@ -93,6 +110,34 @@ public class BadBundleTests : BundleFixture
             "asset twice" => Zip(("index.json", """{ "name": "bad.ab", "assets": [ { "name": "Assets/a.txt" }, { "name": "Assets/a.txt" } ] }""")),
             _ => Zip(("index.json", """{ "name": "bad.ab", "assets": {} }""")),
         };
+    }
+
+    /// <summary>A zip whose one entry unpacks to <paramref name="size"/> spaces; its headers can say it holds a hundred bytes.</summary>
+    private string Bomb(string name, int size, bool sizeUnderstated)
+    {
+        var path = Path.Combine(Folder, "bomb.ab");
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            using var output = zip.CreateEntry(name, CompressionLevel.SmallestSize).Open();
+            var spaces = new byte[1 << 20];
+            Array.Fill(spaces, (byte)' ');
+            for (var written = 0; written < size; written += spaces.Length)
+            {
+                output.Write(spaces);
+            }
+        }
+
+        if (sizeUnderstated)
+        {
+            // The uncompressed size: at 22 in the local header, at 24 in the central directory's.
+            var bytes = File.ReadAllBytes(path);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(22), 100);
+            var central = bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(central + 24), 100);
+            File.WriteAllBytes(path, bytes);
+        }
+
+        return path;
     }
 
     private string Plain(string text)

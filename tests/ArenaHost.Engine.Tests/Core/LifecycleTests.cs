@@ -131,6 +131,23 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_child_of_an_inactive_object_is_destroyed_without_waking()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Recorder>();
+
+        EngineObject.Destroy(child);
+        Step();
+
+        Assert.True(child.IsDestroyed);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_the_children_and_stops_their_frames()
     {
         var parent = new SceneObject("parent");
@@ -159,6 +176,22 @@ public class LifecycleTests : EngineTest
         Assert.Contains("second.Update@1", journal);
         Assert.Contains("second.Update@2", journal);
         Assert.True(log.Contains("boom", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void After_an_update_throws_each_other_behaviour_gets_its_update_once(int thrower)
+    {
+        var recorders = new[] { Add("r0"), Add("r1"), Add("r2") };
+        recorders[thrower].OnUpdateAction = () => throw new InvalidOperationException("boom");
+        using var log = Log.Capture();
+
+        Step(frames: 2);
+
+        Assert.Equal([2, 2, 2], recorders.Select(r => journal.Count(line => line.StartsWith($"{r.SceneObject.Name}.Update@", StringComparison.Ordinal))));
+        Assert.Equal(2, log.Entries.Count(e => e.Message.Contains($"Recorder.Update on 'r{thrower}'", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -66,6 +66,44 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void Siblings_keep_their_order_through_destroys_moves_and_re_parenting()
+    {
+        var root = new SceneObject("root").Transform;
+        var other = new SceneObject("other").Transform;
+        foreach (var name in new[] { "a", "b", "c", "d", "e", "f" })
+        {
+            new SceneObject(name).Transform.SetParent(root);
+        }
+
+        EngineObject.Destroy(root.Find("b")!.SceneObject);
+        EngineObject.Destroy(root.Find("d")!.SceneObject);
+        Engine.Step(0.1f);
+        root.Find("e")!.SetParent(other);
+        root.Find("a")!.SetSiblingIndex(2);
+        other.Find("e")!.SetParent(root);
+        var f = root.Find("f")!;
+
+        Assert.Equal(["c", "f", "a", "e"], Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).Name));
+        Assert.Equal(1, f.GetSiblingIndex());
+        Assert.Equal(0, other.ChildCount);
+        Assert.Equal(["root", "other"], Engine.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void Top_level_objects_keep_their_order_through_destroys_and_moves()
+    {
+        var objects = new[] { "a", "b", "c", "d" }.Select(n => new SceneObject(n)).ToArray();
+
+        EngineObject.DestroyImmediate(objects[1]);
+        objects[3].Transform.SetSiblingIndex(0);
+        objects[0].Transform.SetParent(objects[2].Transform);
+        objects[0].Transform.SetParent(null);
+
+        Assert.Equal(["d", "c", "a"], Engine.Roots.Select(r => r.Name));
+        Assert.Equal([0, 1, 2], Engine.Roots.Select(r => r.GetSiblingIndex()));
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_ancestor()
     {
         var parent = new SceneObject("parent").Transform;

@@ -3,6 +3,7 @@ using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.Preferences;
 using ArenaHost.Engine.Tests.Support;
+using Microsoft.Data.Sqlite;
 
 namespace ArenaHost.Engine.Tests.Preferences;
 
@@ -72,13 +73,9 @@ public class PreferenceStoreTests : EngineTest
     public async Task A_value_set_survives_the_process_being_killed()
     {
         var data = Path.Combine(Folder, "data");
-        using var child = Process.Start(new ProcessStartInfo(DotnetHost(), ["exec", typeof(ChildProcessEntry).Assembly.Location, "write-preferences", data, "Simu_increaseProperty", "12.5"])
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        })!;
+        using var child = ChildProcess.Start("write-preferences", data, "Simu_increaseProperty", "12.5");
         var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-        Assert.Equal(ChildProcessEntry.Ready, line);
+        Assert.Equal(PreferenceWriter.Ready, line);
 
         child.Kill(); // SIGKILL: no clean-up runs in the child
         await child.WaitForExitAsync();
@@ -115,15 +112,74 @@ public class PreferenceStoreTests : EngineTest
         Assert.True(log.Contains("without a key", LogLevel.Warning));
     }
 
-    private static string DotnetHost()
+    [Fact]
+    public async Task A_value_set_while_another_process_holds_the_file_is_kept_without_waiting_and_stored_once_it_is_free()
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
+        UserPreferences.SetString("opened", "yes");
+        using var holder = await HoldTheFile();
+
+        var clock = Stopwatch.StartNew();
+        UserPreferences.SetString("CashTips", "2");
+        UserPreferences.SetInt("coins", 5);
+        UserPreferences.DeleteKey("opened");
+        var setting = clock.Elapsed;
+
+        Assert.InRange(setting, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.Equal(("2", 5, false), (UserPreferences.GetString("CashTips"), UserPreferences.GetInt("coins"), UserPreferences.HasKey("opened")));
+        Assert.Equal(3, Store.WaitingChanges);
+
+        holder.Kill();
+        await holder.WaitForExitAsync();
+        await Task.Delay(300);
+        Step();
+
+        Assert.Equal(0, Store.WaitingChanges);
+        Assert.Equal(["CashTips=2", "coins=5"], StoredRows());
+    }
+
+    [Fact]
+    public async Task A_value_still_waiting_when_the_run_ends_is_there_in_the_next_run()
+    {
+        UserPreferences.SetString("CashTips", "1");
+        using var holder = await HoldTheFile();
+        UserPreferences.SetString("CashTips", "3");
+        UserPreferences.SetFloat("volume", 0.5f);
+
+        Engine.Dispose();
+        holder.Kill();
+        await holder.WaitForExitAsync();
+        using var next = new GameEngine(new EngineOptions { ProgramFolder = Folder, PersistentDataPath = Path.Combine(Folder, "data") });
+
+        Assert.Equal(("3", 0.5f), (UserPreferences.GetString("CashTips"), UserPreferences.GetFloat("volume")));
+        Assert.Equal(["CashTips=3", "volume=0.5"], StoredRows());
+        Assert.False(File.Exists(Path.Combine(Folder, "data", PreferenceStore.WaitingFileName)));
+    }
+
+    private static PreferenceStore Store => GameEngine.Current.GetSystem<PreferenceStore>();
+
+    private string DatabasePath => Path.Combine(Folder, "data", PreferenceStore.FileName);
+
+    private async Task<Process> HoldTheFile()
+    {
+        var holder = ChildProcess.Start("hold-preferences", DatabasePath);
+        Assert.Equal(PreferenceLockHolder.Holding, await holder.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)));
+        return holder;
+    }
+
+    /// <summary>What the file holds, read by a connection of its own.</summary>
+    private List<string> StoredRows()
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM preferences ORDER BY key";
+        using var rows = command.ExecuteReader();
+        var found = new List<string>();
+        while (rows.Read())
         {
-            return host;
+            found.Add($"{rows.GetString(0)}={Convert.ToString(rows.GetValue(1), System.Globalization.CultureInfo.InvariantCulture)}");
         }
 
-        var self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        return found;
     }
 }

@@ -88,6 +88,22 @@ public class BuiltinResourcesTests : EngineTest
     }
 
     [Fact]
+    public void A_reference_back_to_a_template_read_after_the_one_that_asked_for_it_is_cut_too()
+    {
+        Put("ring/a.template.json", """{ "components": [ { "type": "Slot", "fields": { "Next": { "asset": "ring/b" } } } ] }""");
+        Put("ring/b.template.json", """{ "components": [ { "type": "Slot", "fields": { "Next": { "asset": "ring/c" } } } ] }""");
+        Put("ring/c.template.json", """{ "components": [ { "type": "Slot", "fields": { "Next": { "asset": "ring/b" } } } ] }""");
+        using var log = Log.Capture();
+
+        var b = BuiltinResources.Load<Template>("ring/a")!.Instantiate()!.GetComponent<Slot>()!.Next!;
+        var c = b.Instantiate()!.GetComponent<Slot>()!.Next!;
+
+        Assert.Equal(("b", "c"), (b.Name, c.Name));
+        Assert.Null(c.Instantiate()!.GetComponent<Slot>()!.Next);
+        Assert.True(log.Contains("'ring/b' refers back to itself", LogLevel.Warning));
+    }
+
+    [Fact]
     public void One_path_gives_one_object_until_it_is_unloaded()
     {
         var first = BuiltinResources.Load<Template>("ui/Win_Shop")!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaHost.Engine.Input;
+using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Drawing;
 using ArenaHost.Engine.UI.Graphics;
@@ -177,6 +178,61 @@ public class InputFieldTests : UITest
         Assert.Equal(105 + labelWidth, caret.Quad.BottomLeft.X, 3);
         Assert.Equal(field.CaretWidth, caret.Quad.BottomRight.X - caret.Quad.BottomLeft.X, 3);
     }
+
+    [Fact]
+    public void Caret_and_selection_draw_over_the_fields_own_background_and_under_its_text()
+    {
+        var well = NewElement<Image>("Well", field, 1, 1, 298, 38);
+        well.Transform.SetAsFirstSibling();
+        well.Color = Color.Black;
+        field.Text = "hello";
+        field.CaretBlinkRate = 0;
+        Click(Inside);
+        var caretFrame = UI.BuildDrawList().Commands.ToArray();
+        Input.PressKey(KeyCode.LeftControl);
+        Input.PressKey(KeyCode.A);
+        Step();
+        var selectionFrame = UI.BuildDrawList().Commands.ToArray();
+
+        Assert.True(IndexOf(caretFrame, field.CaretColor) > IndexOf(caretFrame, Color.Black), "the background covers the caret");
+        Assert.True(IndexOf(caretFrame, field.CaretColor) < Array.FindIndex(caretFrame, c => c.Text == "hello"), "the caret covers the text");
+        var selection = selectionFrame[IndexOf(selectionFrame, field.SelectionColor)];
+        Assert.True(IndexOf(selectionFrame, field.SelectionColor) > IndexOf(selectionFrame, Color.Black), "the background covers the selection");
+        Assert.Equal(105, selection.Quad.BottomLeft.X, 3);
+        Assert.Equal(105 + (5 * 0.5f * label.FontSize), selection.Quad.BottomRight.X, 3);
+    }
+
+    [Fact]
+    public void The_caret_blinks_on_unscaled_time()
+    {
+        Click(Inside);
+        Timing.Time.TimeScale = 0;
+        var period = 1 / field.CaretBlinkRate;
+        var shown = new List<bool>();
+        for (var elapsed = 0f; elapsed < 2 * period; elapsed += period / 8)
+        {
+            shown.Add(IndexOf(UI.BuildDrawList().Commands.ToArray(), field.CaretColor) >= 0);
+            Step(deltaTime: period / 8);
+        }
+
+        Assert.Equal([true, true, true, true, false, false, false, false, true, true, true, true, false, false, false, false], shown);
+    }
+
+    [Fact]
+    public void A_field_given_another_label_draws_one_caret_under_the_new_one()
+    {
+        var other = NewElement<Text>("Other", field, 50, 0, 240, 40);
+        field.CaretBlinkRate = 0;
+        Click(Inside);
+        field.TextComponent = other;
+        Step();
+
+        var caret = Assert.Single(UI.BuildDrawList().Commands.ToArray(), c => c.Kind == UIDrawCommandKind.Quad && c.Color == field.CaretColor);
+        Assert.Equal(150, caret.Quad.BottomLeft.X, 3);
+    }
+
+    private static int IndexOf(UIDrawCommand[] commands, Color color) =>
+        Array.FindIndex(commands, c => c.Kind == UIDrawCommandKind.Quad && c.Color == color);
 
     [Fact]
     public void A_read_only_field_keeps_its_text()

@@ -72,6 +72,60 @@ public class SdkAggregationManagerTests : HostTest
     }
 
     [Fact]
+    public void The_window_regaining_focus_while_the_prompt_shows_is_not_its_answer()
+    {
+        Register("first");
+        prompt.Hold = true;
+        SdkAggregationManager.Instance.RequestUserPermission(answers.Add);
+
+        // The player looks at another window and comes back; the dialog is still up.
+        Engine.SetFocus(true);
+        Step();
+        Engine.SetFocus(false);
+        Engine.SetFocus(true);
+        Step();
+        Assert.Empty(answers);
+        Assert.Equal("first", SdkAggregationManager.currentCheck);
+
+        prompt.Give(true);
+        Step();
+
+        Assert.Equal([true], answers);
+        Assert.Equal("", SdkAggregationManager.currentCheck);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_prompt_that_answers_twice_is_heard_once(bool first, bool second)
+    {
+        Register("p", "q");
+        prompt.Hold = true;
+        SdkAggregationManager.Instance.RequestUserPermission(answers.Add);
+
+        prompt.Give(first, second);
+        Step(frames: 3);
+
+        Assert.Equal(first, Permissions.IsGranted("p"));
+        Assert.Equal(first ? ["p", "q"] : ["p"], prompt.Shown);
+        Assert.Equal(first ? [] : [false], answers);
+    }
+
+    [Fact]
+    public void An_adapter_failing_to_pause_stops_the_round_and_its_error_reaches_the_caller()
+    {
+        var failing = Register("p");
+        failing.FailOn = "OnPause";
+        var next = Register("q");
+
+        Assert.Throws<InvalidOperationException>(SdkAggregationManager.Instance.OnPause);
+        failing.FailOn = "OnResume";
+        Assert.Throws<InvalidOperationException>(SdkAggregationManager.Instance.OnResume);
+
+        Assert.Empty(next.Calls);
+    }
+
+    [Fact]
     public void A_permission_wanted_by_two_adapters_is_asked_once()
     {
         Register("shared", "own");
@@ -150,24 +204,58 @@ public class SdkAggregationManagerTests : HostTest
     {
         public List<string> Calls { get; } = [];
 
-        public override void Init() => Calls.Add("Init");
+        /// <summary>The operation that raises instead of being recorded.</summary>
+        public string? FailOn { get; set; }
 
-        public override void OnPause() => Calls.Add("OnPause");
+        public override void Init() => Record("Init");
 
-        public override void OnResume() => Calls.Add("OnResume");
+        public override void OnPause() => Record("OnPause");
+
+        public override void OnResume() => Record("OnResume");
+
+        private void Record(string call)
+        {
+            if (call == FailOn)
+            {
+                throw new InvalidOperationException(call + " failed");
+            }
+
+            Calls.Add(call);
+        }
     }
 
-    /// <summary>A permission prompt answered from a queue, remembering what it was asked.</summary>
+    /// <summary>A permission prompt answered from a queue, or held open until the test gives its answers; it remembers what it was asked.</summary>
     private sealed class ScriptedPrompt : IPermissionPrompt
     {
+        private Action<bool>? open;
+
         public Queue<bool> Answers { get; } = new();
 
         public List<string> Shown { get; } = [];
 
+        public bool Hold { get; set; }
+
         public void Show(string permission, Action<bool> answer)
         {
             Shown.Add(permission);
+            if (Hold)
+            {
+                open = answer;
+                return;
+            }
+
             answer(Answers.Count > 0 && Answers.Dequeue());
+        }
+
+        /// <summary>Answers the open prompt with each answer in turn, as a faulty dialog might.</summary>
+        public void Give(params bool[] given)
+        {
+            var answer = open!;
+            open = null;
+            foreach (var granted in given)
+            {
+                answer(granted);
+            }
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class CsMainTests : ScriptHostTest
     [Fact]
     public void The_shipped_main_module_runs_and_records_each_frame()
     {
-        Install(ShippedScripts());
+        Install(ShippedContent.Scripts());
         Host.startGame();
 
         Assert.True(Logs.Contains("进入游戏 enterGame", LogLevel.Info));
@@ -158,6 +158,20 @@ public sealed class CsMainTests : ScriptHostTest
     }
 
     [Fact]
+    public void A_failed_restart_calls_nothing_of_the_old_scripts()
+    {
+        StartScripts(("main.lua", "function OnUpdate() XDebug.Log('old scripts called') end"));
+        Install(("main.lua", "function Main() error('main failed') end"));
+
+        Assert.Throws<LuaScriptException>(Host.startGame);
+        Step(2);
+
+        Assert.Null(Host.onLuaUpdate);
+        Assert.False(Logs.Contains("old scripts called"));
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_restart_from_inside_a_script_keeps_running()
     {
         StartScripts(("main.lua", """
@@ -203,6 +217,18 @@ public sealed class CsMainTests : ScriptHostTest
     }
 
     [Fact]
+    public void Scripts_find_the_zip_callbacks_inside_ZipUtility()
+    {
+        StartScripts(("main.lua", """
+            nested = ZipUtility.UnzipCallback ~= nil and ZipUtility.ZipCallback ~= nil
+            finished = ZipUtility.Zip(nil, "", nil, ZipUtility.ZipCallback())
+            """));
+
+        Assert.Equal(true, Global("nested"));
+        Assert.Equal(false, Global("finished"));
+    }
+
+    [Fact]
     public void The_built_in_json_and_protobuf_modules_are_registered()
     {
         StartScripts(("main.lua", """
@@ -228,24 +254,5 @@ public sealed class CsMainTests : ScriptHostTest
         }
 
         return list;
-    }
-
-    private static (string, string)[] ShippedScripts()
-    {
-        var root = Path.Combine(RepositoryRoot(), "content", "scripts", "oru");
-        return Directory.GetFiles(root, "*.lua", SearchOption.AllDirectories)
-            .Select(f => (Path.GetRelativePath(root, f), File.ReadAllText(f)))
-            .ToArray();
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "ArenaHost.sln")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root");
     }
 }

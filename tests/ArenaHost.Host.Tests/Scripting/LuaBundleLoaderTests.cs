@@ -65,6 +65,43 @@ public sealed class LuaBundleLoaderTests : HostTest
     }
 
     [Theory]
+    [InlineData("oru")]
+    [InlineData("oru.tmp")]
+    public void A_file_where_a_script_folder_belongs_is_cleared(string name)
+    {
+        File.WriteAllText(WritableRoot + "/" + name, "in the way");
+        ScriptBundlePacker.Pack(ScriptTree.Write(Folder + "/scripts", ("main.lua", "m")), BundlePath);
+
+        Assert.True(LuaBundleLoader.UnzipLuaBundle(BundlePath));
+
+        Assert.Equal("m", Decrypted("oru/main.lua"));
+        Assert.False(File.Exists(Define.LUA_TMP_PATH));
+        Assert.True(Logs.Contains("stands where a folder belongs", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_script_stored_twice_installs_its_later_copy()
+    {
+        WriteBundle(Base64(AESEncryption.Encrypt(ZipBuilder.Build(("oru/main.lua", "first, longer"), ("oru/main.lua", "second")), Define.AES_KEY)));
+
+        Assert.True(LuaBundleLoader.UnzipLuaBundle(BundlePath));
+
+        Assert.Equal("second", Decrypted("oru/main.lua"));
+    }
+
+    [Fact]
+    public void A_script_with_a_wrong_checksum_fails_the_unpack_and_keeps_the_installed_scripts()
+    {
+        WriteFile(Define.LUA_PATH + "/main.lua", "installed");
+        WriteBundle(Base64(AESEncryption.Encrypt(ZipSurgery.SpoilCrc(ZipBuilder.Build(("oru/main.lua", "new"))), Define.AES_KEY)));
+
+        Assert.False(LuaBundleLoader.UnzipLuaBundle(BundlePath));
+
+        Assert.Equal("installed", File.ReadAllText(Define.LUA_PATH + "/main.lua"));
+        Assert.True(Logs.Contains("does not match its checksum", LogLevel.Error));
+    }
+
+    [Theory]
     [MemberData(nameof(BrokenBundles))]
     public void A_broken_packaged_archive_fails_the_unpack_and_keeps_the_installed_scripts(string why, string assetText)
     {

@@ -31,4 +31,19 @@ public sealed class LuaEnvSingletonTests : ScriptHostTest
         Assert.Same(fresh, LuaEnvSingleton.Instance);
         Assert.Equal("android", fresh.DoString("return Define.PLAT")[0]);
     }
+
+    [Fact]
+    public void DestroyEnv_without_a_restart_takes_the_event_handles_with_it()
+    {
+        StartScripts(("main.lua", "function OnUpdate() XDebug.Log('still called') end function OnApplicationQuit() XDebug.Log('still called') end"));
+
+        LuaEnvSingleton.destroyEnv();
+        Step(3);
+        Engine.Quit();
+
+        Assert.Null(Host.onLuaUpdate);
+        Assert.Null(Host.onLuaAppQuit);
+        Assert.False(Logs.Contains("still called"));
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == ArenaHost.Engine.Logging.LogLevel.Error);
+    }
 }

@@ -7,7 +7,7 @@ namespace ArenaHost.Host.Tests.Scripting;
 
 public sealed class ZipUtilityTests : HostTest
 {
-    private string Output => Folder + "/out";
+    private string Output => WritableRoot + "/out";
 
     [Theory]
     [InlineData(CompressionLevel.NoCompression)]
@@ -98,6 +98,7 @@ public sealed class ZipUtilityTests : HostTest
     [InlineData(@"..\escaped.lua")]
     [InlineData("/tmp/escaped.lua")]
     [InlineData("..")]
+    [InlineData("../out-sibling/escaped.lua")]
     public void An_entry_landing_outside_the_output_folder_fails_without_writing_anything(string name)
     {
         var callback = new RecordingCallback();
@@ -106,10 +107,55 @@ public sealed class ZipUtilityTests : HostTest
         Assert.False(ZipUtility.UnzipFile(archive, Output, null, callback, null));
 
         Assert.Equal(["finished False"], callback.Calls);
-        Assert.False(File.Exists(Folder + "/escaped.lua"));
+        Assert.False(File.Exists(WritableRoot + "/escaped.lua"));
+        Assert.False(File.Exists(WritableRoot + "/out-sibling/escaped.lua"));
         Assert.False(File.Exists("/tmp/escaped.lua"));
         Assert.False(File.Exists(Output + "/oru/first.lua"));
         Assert.True(Logs.Contains("lies outside the output folder", LogLevel.Error));
+    }
+
+    public static TheoryData<string, byte[]> ForgedEntries()
+    {
+        var text = new string('x', 3000) + "the end";
+        var stored = ZipBuilder.Build(CompressionLevel.NoCompression, ("oru/a.lua", text));
+        var deflated = ZipBuilder.Build(CompressionLevel.Optimal, ("oru/a.lua", text));
+        return new()
+        {
+            { "stored, sizes under-stated", ZipSurgery.SetSizes(stored, 1000, compressedToo: true) },
+            { "deflated, size under-stated", ZipSurgery.SetSizes(deflated, 1000, compressedToo: false) },
+            { "deflated, size over-stated", ZipSurgery.SetSizes(deflated, 5000, compressedToo: false) },
+            { "stored, wrong checksum", ZipSurgery.SpoilCrc(stored) },
+            { "deflated, wrong checksum", ZipSurgery.SpoilCrc(deflated) },
+            { "password-protected", ZipSurgery.SetFlags(stored, 1) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(ForgedEntries))]
+    public void An_entry_that_does_not_read_whole_and_checked_fails_the_unpack(string why, byte[] archive)
+    {
+        var callback = new RecordingCallback();
+
+        Assert.False(ZipUtility.UnzipFile(archive, Output, null, callback, null), why);
+
+        Assert.Equal(["pre oru/a.lua", "finished False"], callback.Calls);
+        Assert.False(File.Exists(Output + "/oru/a.lua"));
+        Assert.True(Logs.Contains("[ZipUtility.UnzipFile]: ", LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_archive_file_unpacks_like_its_bytes_and_a_missing_one_fails()
+    {
+        var path = WritableRoot + "/scripts.zip";
+        File.WriteAllBytes(path, ZipBuilder.Build(("oru/a.lua", "abc")));
+        var callback = new RecordingCallback();
+
+        Assert.True(ZipUtility.UnzipFile(path, Output, null, null, null));
+        Assert.False(ZipUtility.UnzipFile(WritableRoot + "/none.zip", Output, null, callback, null));
+
+        Assert.Equal("abc", File.ReadAllText(Output + "/oru/a.lua"));
+        Assert.Equal(["finished False"], callback.Calls);
+        Assert.True(Logs.Contains("[ZipUtility.UnzipFile]: ", LogLevel.Error));
     }
 
     [Fact]
@@ -121,7 +167,7 @@ public sealed class ZipUtilityTests : HostTest
         Assert.Equal("top", File.ReadAllText(Output + "/top.lua"));
     }
 
-    private sealed class RecordingCallback(string? skip = null) : UnzipCallback
+    private sealed class RecordingCallback(string? skip = null) : ZipUtility.UnzipCallback
     {
         public List<string> Calls { get; } = [];
 

@@ -23,7 +23,7 @@ public sealed class ZipUtilsTests : IDisposable
     {
         var payload = Encoding.UTF8.GetBytes(new string('z', 5000));
 
-        using var gunzip = new GZipStream(new MemoryStream(ZipUtils.BytesCompress(payload, "")), CompressionMode.Decompress);
+        using var gunzip = new GZipStream(new MemoryStream(ZipUtils.BytesCompress(payload, "")!), CompressionMode.Decompress);
         using var plain = new MemoryStream();
         gunzip.CopyTo(plain);
 
@@ -38,6 +38,29 @@ public sealed class ZipUtilsTests : IDisposable
         Assert.Null(ZipUtils.StringDecompress("!!", ""));
         Assert.Null(ZipUtils.StringDecompress(Convert.ToBase64String("not gzip data"u8), ""));
         Assert.Equal(3, logs.Entries.Count(e => e.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void Empty_input_gives_the_whole_gzip_member_of_an_empty_stream()
+    {
+        var member = ZipUtils.BytesCompress([], "")!;
+
+        Assert.Equal(20, member.Length);
+        Assert.Equal([0x1f, 0x8b, 8], member[..3]);
+        Assert.Equal(new byte[8], member[^8..]);
+        Assert.Equal(member, Convert.FromBase64String(ZipUtils.StringCompress("", "")!));
+        using var gunzip = new GZipStream(new MemoryStream(member), CompressionMode.Decompress);
+        Assert.Equal(-1, gunzip.ReadByte());
+    }
+
+    [Fact]
+    public void No_input_gives_none_and_an_error()
+    {
+        Assert.Null(ZipUtils.BytesCompress(null, ""));
+        Assert.Null(ZipUtils.StringCompress(null, ""));
+        Assert.Null(ZipUtils.BytesDecompress(null, ""));
+        Assert.Null(ZipUtils.StringDecompress(null, ""));
+        Assert.Equal(4, logs.Entries.Count(e => e.Level == LogLevel.Error));
     }
 
     public void Dispose() => logs.Dispose();

@@ -1,5 +1,7 @@
+using ArenaHost.Engine.Device;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Host.Tests.Support;
+using ArenaHost.Pack;
 
 namespace ArenaHost.Host.Tests.Startup;
 
@@ -10,24 +12,77 @@ public class BootSequenceTests : BootTest
     [Fact]
     public void A_first_launch_unpacks_behind_the_progress_screen_then_marks_and_starts()
     {
-        var descriptions = new List<string>();
+        Boot(until: () => ScriptsStarted);
+
+        Assert.True(ScriptsStarted);
+        Assert.True(Logs.Contains("首次启动，解压Lua"));
+        Assert.True(Logs.Contains("解压Lua完成"));
+        Assert.Equal("1", File.ReadAllText(MarkPath));
+        Assert.False(Directory.Exists(Define.LUA_TMP_PATH));
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("init.dat"));
+        Step();
+        Assert.Null(View);
+    }
+
+    [Fact]
+    public void The_progress_moves_with_the_unpack_and_shows_100_percent_before_the_scripts_start()
+    {
+        var scripts = Enumerable.Range(0, 40).Select(i => ($"lib/m{i}.lua", $"return {i}")).Append(("main.lua", MainScript)).ToArray();
+        ScriptBundlePacker.Pack(ScriptTree.Write(Folder + "/many", scripts), LuaBundleLoader.GetBundlePath());
+        var frames = new List<(string Text, float Bar, bool Started)>();
+
         Boot(until: () =>
         {
-            if (View?.txtDesc is { Value.Length: > 0 } desc && View.content!.ActiveSelf)
+            if (View is { content.ActiveSelf: true } view)
             {
-                descriptions.Add(desc.Value);
+                frames.Add((view.txtDesc!.Value, view.sliProgress!.Value, ScriptsStarted));
             }
 
             return ScriptsStarted;
         });
 
         Assert.True(ScriptsStarted);
-        Assert.True(Logs.Contains("首次启动，解压Lua"));
-        Assert.True(Logs.Contains("解压Lua完成"));
+        Assert.Equal("首次启动，正在解压游戏0%", frames[0].Text);
+        Assert.Equal(0f, frames[0].Bar);
+        var bars = frames.Select(f => f.Bar).ToList();
+        Assert.Equal(bars.Order(), bars);
+        Assert.True(bars.Count(b => b is > 0 and < 1) >= 5, "the bar jumps instead of moving: " + string.Join(", ", bars));
+        Assert.Contains(frames, f => f is { Text: "首次启动，正在解压游戏100%", Bar: 1, Started: false });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Scripts_that_fail_to_start_show_the_error_dialog_instead_of_the_progress(bool firstLaunch)
+    {
+        PackScripts("function Main() error('main failed') end");
+        if (!firstLaunch)
+        {
+            File.WriteAllText(MarkPath, "1");
+            Assert.True(LuaBundleLoader.UnzipLuaBundle(LuaBundleLoader.GetBundlePath()));
+        }
+
+        Boot(until: () => View?.IsShowingError == true);
+        Step(frames: 2);
+
+        var view = View!;
+        Assert.True(view.IsShowingError);
+        Assert.False(view.content!.ActiveSelf);
+        Assert.Equal("10000\nscript error, the game cannot start", view.txtTip!.Value);
+        Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("main failed"));
         Assert.Equal("1", File.ReadAllText(MarkPath));
-        Assert.Equal(["首次启动，正在解压游戏0%"], descriptions.Distinct());
-        Step();
-        Assert.Null(View);
+        Click(view.btnOk!);
+        Assert.Equal(-1, Engine.ExitCode);
+    }
+
+    [Fact]
+    public void The_mark_is_on_disk_before_the_scripts_start()
+    {
+        PackScripts("function Main() booted = true markedBeforeStart = Core.Resource.FileUtil.FileExist('init.dat') end");
+
+        Boot(until: () => ScriptsStarted);
+
+        Assert.Equal(true, CsMain.Instance.luaEnv!.GetGlobal("markedBeforeStart"));
     }
 
     [Theory]
@@ -120,6 +175,21 @@ public class BootSequenceTests : BootTest
 
         Assert.Equal(afterTheScriptsStarted, startedBeforeAnswer);
         Assert.True(Engine.HasQuit);
+        Assert.Equal(0, Engine.ExitCode);
+    }
+
+    [Fact]
+    public void Analytics_failing_to_start_on_a_later_run_is_logged_and_the_launch_goes_on()
+    {
+        GrantEveryPermission();
+        Engine.GetSystem<NativeRegistry>().Register("com.bytedance.applog.AppLog", typeof(FailingAppLog));
+
+        Boot(until: () => ScriptsStarted);
+
+        Assert.True(ScriptsStarted);
+        Assert.Equal(0, Prompt.Shown);
+        Assert.True(Logs.Contains("SDK initialisation failed", LogLevel.Error));
+        Assert.False(Engine.HasQuit);
     }
 
     [Fact]
@@ -131,5 +201,23 @@ public class BootSequenceTests : BootTest
         Assert.True(SdkAggregationManager.isInited);
         Assert.True(Logs.Contains("头条SDK初始化! appId : "));
         Assert.False(Engine.HasQuit);
+    }
+
+    private void GrantEveryPermission()
+    {
+        foreach (var permission in new TouTiaoSdk("", "").requestedPermissions)
+        {
+            Engine.GetSystem<PermissionService>().Request(permission);
+            Step();
+        }
+
+        SdkAggregationManager.allSdk.Clear();
+        SdkAggregationManager.requestedPermissions.Clear();
+        Prompt.Reset();
+    }
+
+    public static class FailingAppLog
+    {
+        public static void init(object context, FakeConfig config) => throw new InvalidOperationException("analytics refused to start");
     }
 }

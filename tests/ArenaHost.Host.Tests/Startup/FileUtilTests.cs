@@ -144,6 +144,13 @@ public sealed class FileUtilTests : HostTest
     }
 
     [Fact]
+    public void CreateFolderByFile_of_no_path_gives_false_and_a_warning()
+    {
+        Assert.False(FileUtil.CreateFolderByFile(null));
+        Assert.True(Logs.Contains("CreateFolderByFile failed. no filepath", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Save_to_a_name_without_a_slash_fails_with_a_warning()
     {
         FileUtil.SetWriteDirectory("");
@@ -195,8 +202,8 @@ public sealed class FileUtilTests : HostTest
     [Fact]
     public void Rename_replaces_the_target_and_is_false_for_a_missing_source()
     {
-        var from = WriteFile("a.tmp", "new");
-        var to = WriteFile("a.txt", "old");
+        var from = WriteFile(WritableRoot + "/a.tmp", "new");
+        var to = WriteFile(WritableRoot + "/a.txt", "old");
 
         Assert.True(FileUtil.Rename(from, to));
         Assert.Equal("new", File.ReadAllText(to));
@@ -207,9 +214,9 @@ public sealed class FileUtilTests : HostTest
     [Fact]
     public void Rename_failures_are_logged_as_errors()
     {
-        var from = WriteFile("a.tmp", "new");
+        var from = WriteFile(WritableRoot + "/a.tmp", "new");
 
-        Assert.False(FileUtil.Rename(from, Folder + "/no/such/folder/a.txt"));
+        Assert.False(FileUtil.Rename(from, WritableRoot + "/no/such/folder/a.txt"));
         Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -218,10 +225,10 @@ public sealed class FileUtilTests : HostTest
     {
         foreach (var file in new[] { "r/a.txt", "r/b/b1.txt", "r/b/c/c1.txt", "r/d/d1.txt", "r/d/d2.txt" })
         {
-            WriteFile(file, "x");
+            WriteFile(WritableRoot + "/" + file, "x");
         }
 
-        var r = Folder + "/r";
+        var r = WritableRoot + "/r";
         Assert.Equal([r + "/a.txt"], FileUtil.GetFileName(r));
         Assert.Equal([r + "/b", r + "/b/c", r + "/d"], FileUtil.GetDirs(r));
         Assert.Equal(
@@ -232,8 +239,8 @@ public sealed class FileUtilTests : HostTest
     [Fact]
     public void Listings_of_a_missing_folder_are_empty()
     {
-        Assert.Empty(FileUtil.GetFileName(Folder + "/none"));
-        Assert.Empty(FileUtil.GetDirs(Folder + "/none"));
-        Assert.Empty(FileUtil.GetAllFileName(Folder + "/none"));
+        Assert.Empty(FileUtil.GetFileName(WritableRoot + "/none"));
+        Assert.Empty(FileUtil.GetDirs(WritableRoot + "/none"));
+        Assert.Empty(FileUtil.GetAllFileName(WritableRoot + "/none"));
     }
 }

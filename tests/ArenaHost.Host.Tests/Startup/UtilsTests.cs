@@ -12,60 +12,60 @@ public sealed class UtilsTests : HostTest
     [Fact]
     public void CopyFile_creates_the_destination_folder_and_overwrites()
     {
-        var src = WriteFile("src.txt", "fresh");
-        WriteFile("out/deep/dst.txt", "stale and longer");
+        var src = WriteFile(WritableRoot + "/src.txt", "fresh");
+        WriteFile(WritableRoot + "/out/deep/dst.txt", "stale and longer");
 
-        Assert.True(Utils.CopyFile(src, Folder + "/out/deep/dst.txt", null));
-        Assert.True(Utils.CopyFile(src, Folder + "/new/dst.txt", Upper));
+        Assert.True(Utils.CopyFile(src, WritableRoot + "/out/deep/dst.txt", null));
+        Assert.True(Utils.CopyFile(src, WritableRoot + "/new/dst.txt", Upper));
 
-        Assert.Equal("fresh", File.ReadAllText(Folder + "/out/deep/dst.txt"));
-        Assert.Equal("FRESH", File.ReadAllText(Folder + "/new/dst.txt"));
+        Assert.Equal("fresh", File.ReadAllText(WritableRoot + "/out/deep/dst.txt"));
+        Assert.Equal("FRESH", File.ReadAllText(WritableRoot + "/new/dst.txt"));
     }
 
     [Fact]
     public void CopyFile_of_a_missing_source_reports_failure()
     {
-        Assert.False(Utils.CopyFile(Folder + "/none.txt", Folder + "/dst.txt", null));
+        Assert.False(Utils.CopyFile(WritableRoot + "/none.txt", WritableRoot + "/dst.txt", null));
         Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
     public void CopyFilesFromDir_with_no_exclusion_copies_every_file_with_the_extension_added()
     {
-        WriteFile("lua/main.lua", "main");
-        WriteFile("lua/ui/window.lua", "window");
-        WriteFile("lua/ui/window.lua.meta", "meta");
+        WriteFile(WritableRoot + "/lua/main.lua", "main");
+        WriteFile(WritableRoot + "/lua/ui/window.lua", "window");
+        WriteFile(WritableRoot + "/lua/ui/window.lua.meta", "meta");
 
-        Assert.True(Utils.CopyFilesFromDir(Folder + "/lua", Folder + "/out", ".bytes", "", Upper));
+        Assert.True(Utils.CopyFilesFromDir(WritableRoot + "/lua", WritableRoot + "/out", ".bytes", "", Upper));
 
-        Assert.Equal("MAIN", File.ReadAllText(Folder + "/out/main.lua.bytes"));
-        Assert.Equal("WINDOW", File.ReadAllText(Folder + "/out/ui/window.lua.bytes"));
-        Assert.True(File.Exists(Folder + "/out/ui/window.lua.meta.bytes"));
-        Assert.True(Logs.Contains("Copy file: " + Folder + "/out/main.lua.bytes"));
-        Assert.True(Logs.Contains("AAA: " + Folder + "/lua/ui"));
-        Assert.True(Logs.Contains("Enter Dir: " + Folder + "/out/ui"));
+        Assert.Equal("MAIN", File.ReadAllText(WritableRoot + "/out/main.lua.bytes"));
+        Assert.Equal("WINDOW", File.ReadAllText(WritableRoot + "/out/ui/window.lua.bytes"));
+        Assert.True(File.Exists(WritableRoot + "/out/ui/window.lua.meta.bytes"));
+        Assert.True(Logs.Contains("Copy file: " + WritableRoot + "/out/main.lua.bytes"));
+        Assert.True(Logs.Contains("AAA: " + WritableRoot + "/lua/ui"));
+        Assert.True(Logs.Contains("Enter Dir: " + WritableRoot + "/out/ui"));
     }
 
     [Fact]
     public void CopyFilesFromDir_skips_names_matching_the_exclusion()
     {
-        WriteFile("lua/main.lua", "main");
-        WriteFile("lua/main.lua.meta", "meta");
+        WriteFile(WritableRoot + "/lua/main.lua", "main");
+        WriteFile(WritableRoot + "/lua/main.lua.meta", "meta");
 
-        Assert.True(Utils.CopyFilesFromDir(Folder + "/lua", Folder + "/out", "", @"\.meta$", null));
+        Assert.True(Utils.CopyFilesFromDir(WritableRoot + "/lua", WritableRoot + "/out", "", @"\.meta$", null));
 
-        Assert.Equal(["main.lua"], Directory.GetFiles(Folder + "/out").Select(Path.GetFileName));
+        Assert.Equal(["main.lua"], Directory.GetFiles(WritableRoot + "/out").Select(Path.GetFileName));
     }
 
     [Fact]
     public void CreateDir_and_DeleteDir_make_and_remove_whole_folders()
     {
-        Assert.True(Utils.CreateDir(Folder + "/a/b"));
-        WriteFile("a/b/c.txt", "x");
+        Assert.True(Utils.CreateDir(WritableRoot + "/a/b"));
+        WriteFile(WritableRoot + "/a/b/c.txt", "x");
 
-        Assert.True(Utils.DeleteDir(Folder + "/a"));
-        Assert.True(Utils.DeleteDir(Folder + "/a"));
-        Assert.False(Directory.Exists(Folder + "/a"));
+        Assert.True(Utils.DeleteDir(WritableRoot + "/a"));
+        Assert.True(Utils.DeleteDir(WritableRoot + "/a"));
+        Assert.False(Directory.Exists(WritableRoot + "/a"));
     }
 
     [Theory]

@@ -111,6 +111,9 @@ public abstract class BootTest : HostTest
         }
 
         public void Answer(bool granted) => open.Dequeue()(granted);
+
+        /// <summary>Forgets what was shown (after a test granted permissions of its own).</summary>
+        public void Reset() => Shown = 0;
     }
 
     public sealed class FakeConfig(string appId, string channel)

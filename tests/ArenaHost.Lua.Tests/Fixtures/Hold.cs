@@ -10,4 +10,6 @@ public static class Hold
     public static Action<int, int>? Pair { get; set; }
 
     public static Score? Scorer { get; set; }
+
+    public static object? Target { get; set; }
 }

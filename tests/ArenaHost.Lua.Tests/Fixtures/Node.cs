@@ -8,4 +8,14 @@ public class Node
     public Node? Child { get; set; }
 
     public string Name { get; set; } = "node";
+
+    public void Adopt(Node child) => Child = child;
+
+    public event Action? Touched;
+
+    public int Listeners => Touched?.GetInvocationList().Length ?? 0;
+
+    public void Touch() => Touched?.Invoke();
+
+    public override string ToString() => $"{Name} (Node)";
 }

@@ -96,7 +96,7 @@ internal sealed class WorldRenderer(GpuTextures textures, QuadBatch batch)
         Write(list.Transparent, eye);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private void Write(ReadOnlySpan<WorldDrawItem> items, Vector4 eye)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Input;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.Templates;
@@ -14,7 +15,7 @@ namespace ArenaHost.Engine.UI.Controls;
 /// (submit or new line) and Escape (back to the text it had when focused). It shows its text in
 /// its text label (asterisks for passwords), the placeholder while empty, and a blinking caret.
 /// </summary>
-public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler, ISubmitHandler, IUIBackdrop
+public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler, ISubmitHandler, IUIUnderlay
 {
     private readonly TextEditor editor = new();
     private Text? textComponent;
@@ -29,13 +30,15 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         set => SetText(value, notify: true);
     }
 
-    /// <summary>The label that shows the text; rich text is switched off on it.</summary>
+    /// <summary>The label that shows the text; rich text is switched off on it. The selection and the caret draw just under it.</summary>
     public Text? TextComponent
     {
         get => textComponent;
         set
         {
+            LetGoOfLabel();
             textComponent = value;
+            HoldLabel();
             Show();
         }
     }
@@ -191,7 +194,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         eventData.Use();
     }
 
-    void IUIBackdrop.Emit(DrawListBuilder builder, in UIWalkState state)
+    void IUIUnderlay.Emit(DrawListBuilder builder, in UIWalkState state)
     {
         if (!focused || textComponent is not { IsActiveAndEnabled: true } label)
         {
@@ -234,18 +237,14 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
     protected override void OnEnable()
     {
         base.OnEnable();
-        RectTransform.Backdrop = this;
+        HoldLabel();
         Show();
     }
 
     protected override void OnDisable()
     {
         EndEdit(cancelled: false);
-        if (RectTransform.Backdrop == this)
-        {
-            RectTransform.Backdrop = null;
-        }
-
+        LetGoOfLabel();
         base.OnDisable();
     }
 
@@ -362,6 +361,22 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         if (placeholder is not null)
         {
             placeholder.Enabled = editor.Text.Length == 0;
+        }
+    }
+
+    private void HoldLabel()
+    {
+        if (IsActiveAndEnabled && EngineObject.IsAlive(textComponent) && textComponent.Transform is RectTransform rect)
+        {
+            rect.Underlay = this;
+        }
+    }
+
+    private void LetGoOfLabel()
+    {
+        if (EngineObject.IsAlive(textComponent) && textComponent.Transform is RectTransform rect && rect.Underlay == this)
+        {
+            rect.Underlay = null;
         }
     }
 

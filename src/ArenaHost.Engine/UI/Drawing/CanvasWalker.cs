@@ -41,6 +41,11 @@ internal static class CanvasWalker
                 state = state.Under(group);
             }
 
+            if (rect.Underlay is { } underlay)
+            {
+                visitor.Underlay(underlay, state);
+            }
+
             if (rect.Graphic is { } graphic)
             {
                 visitor.Graphic(graphic, state);
@@ -56,11 +61,6 @@ internal static class CanvasWalker
 
                 clipped = true;
             }
-        }
-
-        if (rect?.Backdrop is { } backdrop)
-        {
-            visitor.Backdrop(backdrop, state);
         }
 
         for (var i = 0; i < node.ChildCount; i++)

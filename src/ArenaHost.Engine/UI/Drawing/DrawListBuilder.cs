@@ -57,7 +57,13 @@ internal sealed class DrawListBuilder : ICanvasVisitor
 
     public void PopClip() => List.Add(new UIDrawCommand { Kind = UIDrawCommandKind.PopClip });
 
-    public void Backdrop(IUIBackdrop backdrop, in UIWalkState state) => backdrop.Emit(this, state);
+    public void Underlay(IUIUnderlay underlay, in UIWalkState state)
+    {
+        if (state.Alpha > 0)
+        {
+            underlay.Emit(this, state);
+        }
+    }
 
     public void AddQuad(in ScreenQuad quad, Rect uv, Color color, Texture? texture, Material? material)
     {

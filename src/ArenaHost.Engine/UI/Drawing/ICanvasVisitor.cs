@@ -13,5 +13,5 @@ internal interface ICanvasVisitor
 
     void PopClip();
 
-    void Backdrop(IUIBackdrop backdrop, in UIWalkState state);
+    void Underlay(IUIUnderlay underlay, in UIWalkState state);
 }

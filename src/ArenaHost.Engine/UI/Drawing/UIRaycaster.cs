@@ -48,7 +48,7 @@ internal sealed class UIRaycaster : ICanvasVisitor
     {
     }
 
-    public void Backdrop(IUIBackdrop backdrop, in UIWalkState state)
+    public void Underlay(IUIUnderlay underlay, in UIWalkState state)
     {
     }
 }

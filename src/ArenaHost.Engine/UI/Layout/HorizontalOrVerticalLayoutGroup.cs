@@ -67,9 +67,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float min, preferred, flexible;
         if (Controls(axis))
         {
-            min = LayoutUtility.GetMinSize(child, (RectAxis)axis);
-            preferred = LayoutUtility.GetPreferredSize(child, (RectAxis)axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, (RectAxis)axis);
+            (min, preferred, flexible) = LayoutSizes.Of(child, (RectAxis)axis);
         }
         else
         {

@@ -11,7 +11,7 @@ public static class LayoutRebuilder
     {
         if (Check(rect))
         {
-            UISystem.Of(GameEngine.Current).Layout.MarkForRebuild(rect);
+            UISystem.Of(GameEngine.Current).Layout.MarkLayoutRootForRebuild(rect);
         }
     }
 

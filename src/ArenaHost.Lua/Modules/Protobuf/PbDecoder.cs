@@ -3,34 +3,59 @@ using ArenaHost.Lua.Interop;
 namespace ArenaHost.Lua.Modules.Protobuf;
 
 /// <summary>
-/// decode(type, bytes): the protobuf wire format to a Lua table. Proto3 fields without presence start
-/// at their defaults, repeated fields and maps as empty tables; enums come back by name (by number
-/// when the number is unknown); 64-bit integers as Lua integers.
+/// decode(type, bytes [, table]): the protobuf wire format to a Lua table. Which absent fields start at
+/// their defaults follows the options (by default proto3 messages get them, with empty tables for
+/// repeated fields and maps; proto2 messages do not); enums come back by name (by number when unknown,
+/// or always under "enum_as_value"); 64-bit integers as Lua integers or "#" texts. A set oneof member
+/// also sets the oneof's name to the member's name. Bytes that are no message of the type raise an error
+/// that names the field and the byte.
 /// </summary>
-internal sealed class PbDecoder(PbSchema schema)
+internal sealed class PbDecoder(PbOptions options, PbDefaults defaults)
 {
-    private const int MaxDepth = 100;
+    private PbSchema schema = null!;
 
-    public void Decode(IntPtr L, PbMessage message, ReadOnlySpan<byte> data) => PushMessage(L, message, data, 0);
-
-    private void PushMessage(IntPtr L, PbMessage message, ReadOnlySpan<byte> data, int depth)
+    public void Decode(IntPtr L, PbSchema current, PbMessage message, ReadOnlySpan<byte> data, int target)
     {
-        if (depth > MaxDepth)
-            throw new PbException($"messages nested deeper than {MaxDepth}");
+        schema = current;
+        var reader = new PbReader(data);
+        PushMessage(L, message, ref reader, 0, target);
+    }
+
+    /// <summary>Fills a table with the default values of a type's single fields: the table pb.defaults gives.</summary>
+    public void FillDefaultValues(IntPtr L, PbSchema current, PbMessage message, int table)
+    {
+        schema = current;
+        foreach (PbField field in message.Fields)
+        {
+            if (field.IsRepeated || field.Type is PbFieldType.Message or PbFieldType.Group)
+                continue;
+            if (message.IsProto3 ? field.HasPresence : field.DefaultText is null)
+                continue;
+            PushDefault(L, field);
+            SetField(L, table, field);
+        }
+    }
+
+    private void PushMessage(IntPtr L, PbMessage message, ref PbReader reader, int depth, int target = 0)
+    {
+        if (depth > PbReader.MaxDepth)
+            throw new PbException($"messages nested deeper than {PbReader.MaxDepth}");
         if (LuaApi.lua_checkstack(L, 8) == 0)
             throw new PbException("not enough stack space");
-        LuaApi.lua_createtable(L, 0, message.Fields.Count);
+        if (target == 0)
+            LuaApi.lua_createtable(L, 0, message.Fields.Count);
+        else
+            LuaApi.lua_pushvalue(L, target);
         int table = LuaApi.lua_gettop(L);
-        PushDefaults(L, message, table);
+        PushDefaults(L, message, table, depth);
 
-        var reader = new PbReader(data);
         while (!reader.AtEnd)
         {
             (int number, PbWireType wire) = reader.Tag();
             PbField? field = message.FieldByNumber(number);
             if (field is null)
             {
-                reader.Skip(wire, number);
+                reader.Skip(wire, number, depth);
                 continue;
             }
             try
@@ -44,41 +69,73 @@ internal sealed class PbDecoder(PbSchema schema)
         }
     }
 
-    private void PushDefaults(IntPtr L, PbMessage message, int table)
+    private void PushDefaults(IntPtr L, PbMessage message, int table, int depth)
     {
+        bool copies = options.CopiesDefaults(message);
+        if (copies && defaults.TryPushSet(L, message.FullName))
+            CopyInto(L, table);
+        else if (copies)
+            FillDefaultValues(L, schema, message, table);
+        if (options.DefaultValues == PbDefaultValues.Metatable)
+        {
+            LuaApi.lua_pushvalue(L, table);
+            defaults.SetMetatable(L, schema, message, t => FillDefaultValues(L, schema, message, t));
+            LuaApi.lua_pop(L, 1);
+        }
         foreach (PbField field in message.Fields)
         {
-            if (field.IsRepeated)
-                LuaApi.lua_createtable(L, 0, 0);
-            else if (!field.HasPresence)
-                PushDefault(L, field);
+            if (field.IsRepeated && ((copies && message.IsProto3) || options.DecodeDefaultArray))
+                NewContainer(L, field);
+            else if (!field.IsRepeated && field.Type == PbFieldType.Message && options.DecodeDefaultMessage && depth < PbReader.MaxDepth)
+            {
+                // One level of empty messages: a message type that contains itself must not fill forever.
+                var empty = new PbReader([]);
+                PushMessage(L, schema.MessageOf(field), ref empty, PbReader.MaxDepth);
+            }
             else
                 continue;
             SetField(L, table, field);
         }
     }
 
+    /// <summary>Copies the entries of the table at the top into the table at idx, popping it.</summary>
+    private static void CopyInto(IntPtr L, int table)
+    {
+        int source = LuaApi.lua_gettop(L);
+        LuaApi.lua_pushnil(L);
+        while (LuaApi.lua_next(L, source) != 0)
+        {
+            LuaApi.lua_pushvalue(L, -2);
+            LuaApi.lua_insert(L, -2);
+            LuaApi.lua_rawset(L, table);
+        }
+        LuaApi.lua_pop(L, 1);
+    }
+
     private void PushDefault(IntPtr L, PbField field)
     {
+        string? text = field.DefaultText;
         switch (field.Type)
         {
             case PbFieldType.Double or PbFieldType.Float:
-                LuaApi.lua_pushnumber(L, 0);
+                LuaApi.lua_pushnumber(L, text is not null && PbDefaultText.TryFloat(text, out double real) ? real : 0);
                 break;
             case PbFieldType.Bool:
-                LuaApi.lua_pushboolean(L, 0);
+                LuaApi.PushBoolean(L, text == "true");
                 break;
             case PbFieldType.String or PbFieldType.Bytes:
-                LuaApi.PushBytes(L, []);
+                LuaApi.PushString(L, text ?? "");
                 break;
             case PbFieldType.Enum:
-                PushEnum(L, field, schema.EnumOf(field).Default);
+                PbEnum type = schema.EnumOf(field);
+                PushEnum(L, type, text is not null && type.TryGetNumber(text, out int number) ? number : type.Default);
                 break;
             case PbFieldType.Message:
-                PushMessage(L, schema.MessageOf(field), [], 0);
+                var empty = new PbReader([]);
+                PushMessage(L, schema.MessageOf(field), ref empty, 0);
                 break;
             default:
-                LuaApi.lua_pushinteger(L, 0);
+                PushInteger(L, field, text is not null && PbDefaultText.TryInteger(text, out long integer) ? integer : 0);
                 break;
         }
     }
@@ -90,7 +147,7 @@ internal sealed class PbDecoder(PbSchema schema)
             PushValue(L, field, wire, ref reader, depth);
             SetField(L, table, field);
             if (field.Oneof is { } oneof)
-                ClearOtherMembers(L, message, field, oneof, table);
+                SetOneof(L, message, field, oneof, table);
             return;
         }
 
@@ -98,12 +155,13 @@ internal sealed class PbDecoder(PbSchema schema)
         if (field.Type == PbFieldType.Message && schema.MessageOf(field) is { IsMapEntry: true } entry)
         {
             CheckWire(wire, PbWireType.LengthDelimited);
-            ReadMapEntry(L, entry, reader.LengthDelimited(), depth);
+            var part = reader.Enter();
+            ReadMapEntry(L, entry, ref part, depth);
             LuaApi.lua_rawset(L, list);
         }
         else if (wire == PbWireType.LengthDelimited && field.IsScalarNumeric)
         {
-            var packed = new PbReader(reader.LengthDelimited());
+            var packed = reader.Enter();
             long n = (long)LuaApi.lua_rawlen(L, list);
             while (!packed.AtEnd)
             {
@@ -120,25 +178,27 @@ internal sealed class PbDecoder(PbSchema schema)
     }
 
     /// <summary>Pushes key and value of one map entry (defaults where the entry leaves them out).</summary>
-    private void ReadMapEntry(IntPtr L, PbMessage entry, ReadOnlySpan<byte> data, int depth)
+    private void ReadMapEntry(IntPtr L, PbMessage entry, ref PbReader reader, int depth)
     {
         PbField key = entry.FieldByNumber(1)!, value = entry.FieldByNumber(2)!;
         int top = LuaApi.lua_gettop(L);
         PushDefault(L, key);
         PushDefault(L, value);
-        var reader = new PbReader(data);
         while (!reader.AtEnd)
         {
             (int number, PbWireType wire) = reader.Tag();
             if (number is not (1 or 2))
             {
-                reader.Skip(wire, number);
+                reader.Skip(wire, number, depth + 1);
                 continue;
             }
             PushValue(L, number == 1 ? key : value, wire, ref reader, depth + 1);
             LuaApi.lua_copy(L, -1, top + number);
             LuaApi.lua_pop(L, 1);
         }
+        // A NaN key cannot index a Lua table (and setting one would raise past managed frames).
+        if (LuaApi.lua_type(L, top + 1) == LuaApi.TypeNumber && double.IsNaN(LuaApi.ToNumber(L, top + 1)))
+            throw new PbException("a map key that is NaN");
     }
 
     private void PushValue(IntPtr L, PbField field, PbWireType wire, ref PbReader reader, int depth)
@@ -153,7 +213,7 @@ internal sealed class PbDecoder(PbSchema schema)
                 LuaApi.lua_pushnumber(L, BitConverter.UInt32BitsToSingle(reader.Fixed32()));
                 break;
             case PbFieldType.Int64 or PbFieldType.UInt64:
-                LuaApi.lua_pushinteger(L, unchecked((long)reader.Varint()));
+                PushInteger(L, field, unchecked((long)reader.Varint()));
                 break;
             case PbFieldType.Int32:
                 LuaApi.lua_pushinteger(L, unchecked((int)reader.Varint()));
@@ -167,7 +227,7 @@ internal sealed class PbDecoder(PbSchema schema)
                 break;
             case PbFieldType.SInt64:
                 ulong z64 = reader.Varint();
-                LuaApi.lua_pushinteger(L, (long)(z64 >> 1) ^ -(long)(z64 & 1));
+                PushInteger(L, field, (long)(z64 >> 1) ^ -(long)(z64 & 1));
                 break;
             case PbFieldType.Fixed32:
                 LuaApi.lua_pushinteger(L, reader.Fixed32());
@@ -176,7 +236,7 @@ internal sealed class PbDecoder(PbSchema schema)
                 LuaApi.lua_pushinteger(L, unchecked((int)reader.Fixed32()));
                 break;
             case PbFieldType.Fixed64 or PbFieldType.SFixed64:
-                LuaApi.lua_pushinteger(L, unchecked((long)reader.Fixed64()));
+                PushInteger(L, field, unchecked((long)reader.Fixed64()));
                 break;
             case PbFieldType.Bool:
                 LuaApi.lua_pushboolean(L, reader.Varint() != 0 ? 1 : 0);
@@ -185,19 +245,30 @@ internal sealed class PbDecoder(PbSchema schema)
                 LuaApi.PushBytes(L, reader.LengthDelimited());
                 break;
             case PbFieldType.Enum:
-                PushEnum(L, field, unchecked((int)reader.Varint()));
+                PushEnum(L, schema.EnumOf(field), unchecked((int)reader.Varint()));
                 break;
             case PbFieldType.Message:
-                PushMessage(L, schema.MessageOf(field), reader.LengthDelimited(), depth + 1);
+                var nested = reader.Enter();
+                PushMessage(L, schema.MessageOf(field), ref nested, depth + 1);
                 break;
             default:
                 throw new PbException("groups are not supported");
         }
     }
 
-    private void PushEnum(IntPtr L, PbField field, int number)
+    /// <summary>A 64-bit value as an integer, or as a "#" text when an option asks and it is outside the 32-bit range.</summary>
+    private void PushInteger(IntPtr L, PbField field, long value)
     {
-        if (schema.EnumOf(field).NameOf(number) is { } name)
+        bool unsigned = field.Type is PbFieldType.UInt64 or PbFieldType.Fixed64 or PbFieldType.UInt32 or PbFieldType.Fixed32;
+        if (options.Int64Form == PbInt64Form.Number || PbInt64Text.FitsInteger(value, unsigned))
+            LuaApi.lua_pushinteger(L, value);
+        else
+            LuaApi.PushString(L, PbInt64Text.Format(value, unsigned, options.Int64Form == PbInt64Form.HexString));
+    }
+
+    private void PushEnum(IntPtr L, PbEnum type, int number)
+    {
+        if (!options.EnumAsValue && type.NameOf(number) is { } name)
             LuaApi.PushString(L, name);
         else
             LuaApi.lua_pushinteger(L, number);
@@ -210,20 +281,30 @@ internal sealed class PbDecoder(PbSchema schema)
     }
 
     /// <summary>Pushes the list or map table of a repeated field, creating it when absent.</summary>
-    private static int Container(IntPtr L, int table, PbField field)
+    private int Container(IntPtr L, int table, PbField field)
     {
         LuaApi.PushBytes(L, field.NameBytes);
         if (LuaApi.lua_rawget(L, table) != LuaApi.TypeTable)
         {
             LuaApi.lua_pop(L, 1);
-            LuaApi.lua_createtable(L, 0, 0);
+            NewContainer(L, field);
             LuaApi.lua_pushvalue(L, -1);
             SetField(L, table, field);
         }
         return LuaApi.lua_gettop(L);
     }
 
-    private static void ClearOtherMembers(IntPtr L, PbMessage message, PbField set, string oneof, int table)
+    /// <summary>Pushes an empty list or map, with the metatable pb.defaults("*array" / "*map") set, if any.</summary>
+    private void NewContainer(IntPtr L, PbField field)
+    {
+        LuaApi.lua_createtable(L, 0, 0);
+        bool map = field.Type == PbFieldType.Message && schema.MessageOf(field).IsMapEntry;
+        if (defaults.TryPushSet(L, map ? PbDefaults.MapKey : PbDefaults.ArrayKey))
+            LuaApi.lua_setmetatable(L, -2);
+    }
+
+    /// <summary>The last member of a oneof on the wire wins: the others are cleared, and the oneof's name names it.</summary>
+    private static void SetOneof(IntPtr L, PbMessage message, PbField set, string oneof, int table)
     {
         foreach (PbField other in message.Fields)
         {
@@ -233,6 +314,9 @@ internal sealed class PbDecoder(PbSchema schema)
                 SetField(L, table, other);
             }
         }
+        LuaApi.PushString(L, oneof);
+        LuaApi.PushBytes(L, set.NameBytes);
+        LuaApi.lua_rawset(L, table);
     }
 
     /// <summary>table[field] = the value at the top, popping it.</summary>

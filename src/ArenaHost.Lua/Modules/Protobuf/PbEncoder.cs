@@ -5,16 +5,20 @@ namespace ArenaHost.Lua.Modules.Protobuf;
 /// <summary>
 /// encode(type, table): a Lua table to the protobuf wire format. Fields are written in number order;
 /// proto3 fields without presence are left out when they hold their default, as the reference
-/// implementations do; repeated scalars are packed where the descriptor says so.
+/// implementations do, unless "encode_default_values" is set; repeated scalars are packed where the
+/// descriptor says so. Integer fields take integers, integral floats and "#" texts; bool fields take
+/// booleans, 0 and 1. A value of the wrong type raises an error naming the field.
 /// </summary>
-internal sealed class PbEncoder(PbSchema schema)
+internal sealed class PbEncoder(PbOptions options)
 {
-    private const int MaxDepth = 100;
+    private const int MaxDepth = PbReader.MaxDepth;
 
     private readonly PbWriter writer = new();
+    private PbSchema schema = null!;
 
-    public ReadOnlySpan<byte> Encode(IntPtr L, PbMessage message, int table)
+    public ReadOnlySpan<byte> Encode(IntPtr L, PbSchema current, PbMessage message, int table)
     {
+        schema = current;
         writer.Reset();
         Write(L, message, LuaApi.lua_absindex(L, table), 0);
         return writer.Written;
@@ -53,7 +57,7 @@ internal sealed class PbEncoder(PbSchema schema)
 
     private void WriteSingle(IntPtr L, PbField field, int depth)
     {
-        if (!field.HasPresence && IsDefault(L, field))
+        if (!field.HasPresence && !options.EncodeDefaultValues && IsDefault(L, field))
             return;
         writer.Tag(field.Number, WireOf(field.Type));
         WriteValue(L, field, -1, depth);
@@ -63,7 +67,7 @@ internal sealed class PbEncoder(PbSchema schema)
     {
         int list = RequireTable(L, "list");
         long count = (long)LuaApi.lua_rawlen(L, list);
-        if (count == 0)
+        if (count == 0 && !(field.IsPacked && options.EncodeDefaultValues))
             return;
         if (field.IsPacked)
         {
@@ -145,9 +149,7 @@ internal sealed class PbEncoder(PbSchema schema)
                 writer.Fixed64(unchecked((ulong)Integer(L, idx)));
                 break;
             case PbFieldType.Bool:
-                if (LuaApi.lua_type(L, idx) != LuaApi.TypeBoolean)
-                    throw Expected(L, idx, "boolean");
-                writer.Varint(LuaApi.lua_toboolean(L, idx) != 0 ? 1UL : 0UL);
+                writer.Varint(Boolean(L, idx) ? 1UL : 0UL);
                 break;
             case PbFieldType.String or PbFieldType.Bytes:
                 if (LuaApi.lua_type(L, idx) != LuaApi.TypeString)
@@ -172,12 +174,23 @@ internal sealed class PbEncoder(PbSchema schema)
 
     private bool IsDefault(IntPtr L, PbField field) => field.Type switch
     {
-        PbFieldType.Bool => LuaApi.lua_type(L, -1) == LuaApi.TypeBoolean && LuaApi.lua_toboolean(L, -1) == 0,
+        PbFieldType.Bool => !Boolean(L, -1),
         PbFieldType.String or PbFieldType.Bytes => LuaApi.lua_type(L, -1) == LuaApi.TypeString && LuaApi.lua_rawlen(L, -1) == 0,
         PbFieldType.Enum => EnumNumber(L, field, -1) == 0,
         PbFieldType.Message or PbFieldType.Group => false,
-        _ => LuaApi.lua_type(L, -1) == LuaApi.TypeNumber && LuaApi.ToNumber(L, -1) == 0,
+        PbFieldType.Double or PbFieldType.Float => Number(L, -1) == 0,
+        _ => Integer(L, -1) == 0,
     };
+
+    /// <summary>true, false, 1 or 0.</summary>
+    private static bool Boolean(IntPtr L, int idx)
+    {
+        if (LuaApi.lua_type(L, idx) == LuaApi.TypeBoolean)
+            return LuaApi.lua_toboolean(L, idx) != 0;
+        if (LuaApi.lua_isinteger(L, idx) != 0 && LuaApi.ToInteger(L, idx) is var value and (0 or 1))
+            return value == 1;
+        throw Expected(L, idx, "boolean (or 0 or 1)");
+    }
 
     private int EnumNumber(IntPtr L, PbField field, int idx)
     {
@@ -193,6 +206,10 @@ internal sealed class PbEncoder(PbSchema schema)
 
     private static unsafe long Integer(IntPtr L, int idx)
     {
+        if (LuaApi.lua_type(L, idx) == LuaApi.TypeString && LuaApi.ToBytes(L, idx) is [(byte)'#', ..])
+            return PbInt64Text.TryParse(LuaApi.ToStringValue(L, idx), out long parsed)
+                ? parsed
+                : throw new PbException($"'{LuaApi.ToStringValue(L, idx)}' is not an integer");
         int ok;
         long value = LuaApi.lua_tointegerx(L, idx, &ok);
         return ok != 0 ? value : throw Expected(L, idx, "integer");

@@ -1,6 +1,6 @@
 namespace ArenaHost.Lua.Modules.Protobuf;
 
-/// <summary>One field of a message type, with what the wire codec needs to know about it.</summary>
+/// <summary>One field of a message type (an extension included), with what the wire codec needs to know about it.</summary>
 internal sealed class PbField
 {
     public required string Name { get; init; }
@@ -16,8 +16,6 @@ internal sealed class PbField
 
     public required bool IsRepeated { get; init; }
 
-    public required bool IsRequired { get; init; }
-
     public required bool IsPacked { get; init; }
 
     /// <summary>The field is written even when it holds its default (proto2, proto3 optional, oneof members, messages).</summary>
@@ -26,10 +24,16 @@ internal sealed class PbField
     /// <summary>The name of the real oneof the field belongs to, or null.</summary>
     public required string? Oneof { get; init; }
 
-    public required string DefaultText { get; init; }
+    /// <summary>The position of that oneof among the message's oneofs, or -1.</summary>
+    public required int OneofIndex { get; init; }
 
-    /// <summary>The message or enum type, looked up on first use (it may come from a later load).</summary>
+    /// <summary>The default the descriptor gives (proto2 "[default = ...]"), as text; null when it gives none.</summary>
+    public required string? DefaultText { get; init; }
+
+    /// <summary>The message or enum type as last looked up, and the schema generation it was looked up in.</summary>
     public object? Resolved { get; set; }
+
+    public long ResolvedGeneration { get; set; } = -1;
 
     public bool IsScalarNumeric => IsScalarNumericType(Type);
 

@@ -4,46 +4,57 @@ namespace ArenaHost.Lua.Modules.Protobuf;
 
 /// <summary>
 /// The helpers scripts use to look into the loaded types: types(), type(name), fields(type),
-/// field(type, name) and enum(type, name or number).
+/// field(type, name or number) and enum(type, name or number).
 /// </summary>
-internal sealed class PbInspector(PbSchema schema, LuaFunction iterator)
+internal sealed class PbInspector(LuaFunction iterator)
 {
-    /// <summary>Iterator over every loaded type: name, basename, kind ("message", "enum" or "map").</summary>
-    public int Types(LuaEnvironment env, IntPtr L) =>
-        PushIterator(env, L, schema.Types.Select(t => new object?[] { t.Name, BaseName(t.Name), t.Kind }).ToList());
+    /// <summary>Iterator over every loaded type: name, basename (without the package), kind ("message", "enum" or "map").</summary>
+    public int Types(LuaEnvironment env, IntPtr L, PbSchema schema) =>
+        PushIterator(env, L, [.. schema.Names.Select(name => Describe(schema, name)!)]);
 
     /// <summary>name, basename, kind of one type; nil when it is not loaded.</summary>
-    public int Type(IntPtr L, string name)
+    public static int Type(IntPtr L, PbSchema schema, string name)
     {
-        string full = PbSchema.Normalize(name);
-        string? kind = schema.Message(full) is { } message ? (message.IsMapEntry ? "map" : "message") : schema.Enum(full) is null ? null : "enum";
-        if (kind is null)
+        if (Describe(schema, PbSchema.Normalize(name)) is not { } values)
             return Nil(L);
-        LuaApi.PushString(L, full);
-        LuaApi.PushString(L, BaseName(full));
-        LuaApi.PushString(L, kind);
-        return 3;
+        foreach (object? value in values)
+            PushPlain(L, value);
+        return values.Length;
     }
 
-    /// <summary>Iterator over a message's fields: name, number, type, default, label, oneof.</summary>
-    public int Fields(LuaEnvironment env, IntPtr L, string type)
+    /// <summary>Iterator over a message's fields (name, number, type, default, label, oneof name and its index from 1) or an enum's values (name, number).</summary>
+    public int Fields(LuaEnvironment env, IntPtr L, PbSchema schema, string type)
     {
+        if (schema.Enum(type) is { } e)
+            return PushIterator(env, L, [.. e.Values.Select(v => new object?[] { v.Name, (long)v.Number })]);
         PbMessage? message = schema.Message(type);
-        return PushIterator(env, L, message is null ? [] : [.. message.DeclaredFields.Select(Describe)]);
+        return PushIterator(env, L, message is null ? [] : [.. message.DeclaredFields.Concat(message.Extensions).Select(Describe)]);
     }
 
-    public int Field(IntPtr L, string type, string name)
+    /// <summary>field(type, name or number): what fields gives for one field, or an enum value's name and number; nil when there is none.</summary>
+    public static int Field(IntPtr L, PbSchema schema, string type)
     {
-        if (schema.Message(type)?.FieldByName(name) is not { } field)
+        bool byNumber = LuaApi.lua_isinteger(L, 2) != 0;
+        object?[]? values = null;
+        if (schema.Enum(type) is { } e)
+        {
+            if (byNumber && e.NameOf((int)LuaApi.ToInteger(L, 2)) is { } name)
+                values = [name, LuaApi.ToInteger(L, 2)];
+            else if (!byNumber && e.TryGetNumber(LuaApi.ToStringValue(L, 2) ?? "", out int number))
+                values = [LuaApi.ToStringValue(L, 2), (long)number];
+        }
+        else if (schema.Message(type) is { } message
+            && (byNumber ? message.FieldByNumber((int)LuaApi.ToInteger(L, 2)) : message.FieldByName(LuaApi.ToStringValue(L, 2) ?? "")) is { } field)
+            values = Describe(field);
+        if (values is null)
             return Nil(L);
-        object?[] values = Describe(field);
         foreach (object? value in values)
             PushPlain(L, value);
         return values.Length;
     }
 
     /// <summary>enum(type, name) gives the number, enum(type, number) the name; nil when there is none.</summary>
-    public int Enum(IntPtr L, string type)
+    public static int Enum(IntPtr L, PbSchema schema, string type)
     {
         PbEnum? e = schema.Enum(type);
         if (e is null)
@@ -61,13 +72,21 @@ internal sealed class PbInspector(PbSchema schema, LuaFunction iterator)
         return 1;
     }
 
-    private object?[] Describe(PbField field)
+    private static object?[]? Describe(PbSchema schema, string name) =>
+        schema.Message(name) is { } message ? [message.FullName, message.BaseName, message.IsMapEntry ? "map" : "message"]
+        : schema.Enum(name) is { } e ? [e.FullName, e.BaseName, "enum"]
+        : null;
+
+    private static object?[] Describe(PbField field)
     {
         string type = field.Type is PbFieldType.Message or PbFieldType.Enum or PbFieldType.Group
             ? field.TypeName
             : field.Type.ToString().ToLowerInvariant();
-        string label = field.IsRepeated ? (field.IsPacked ? "packed" : "repeated") : field.IsRequired ? "required" : "optional";
-        return [field.Name, (long)field.Number, type, field.DefaultText.Length == 0 ? null : field.DefaultText, label, field.Oneof];
+        // Required fields are listed as optional: the codec treats them alike.
+        string label = field.IsRepeated ? (field.IsPacked ? "packed" : "repeated") : "optional";
+        return field.Oneof is null
+            ? [field.Name, (long)field.Number, type, field.DefaultText, label]
+            : [field.Name, (long)field.Number, type, field.DefaultText, label, field.Oneof, field.OneofIndex + 1L];
     }
 
     private int PushIterator(LuaEnvironment env, IntPtr L, List<object?[]> entries)
@@ -114,5 +133,4 @@ internal sealed class PbInspector(PbSchema schema, LuaFunction iterator)
         }
     }
 
-    private static string BaseName(string fullName) => fullName[(fullName.LastIndexOf('.') + 1)..];
 }

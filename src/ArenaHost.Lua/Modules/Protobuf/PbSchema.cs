@@ -1,41 +1,83 @@
-using System.Text;
-using Google.Protobuf;
-using Google.Protobuf.Reflection;
-
 namespace ArenaHost.Lua.Modules.Protobuf;
 
-/// <summary>The message and enum types of every descriptor set loaded so far, by full name (".pkg.Type").</summary>
+/// <summary>
+/// One state of the module: the message and enum types of every descriptor set loaded into it, by full
+/// name (".pkg.Type"). A load either adds all of its types or, on any problem, none; later loads may
+/// redefine a type, and every use after that sees the new definition.
+/// </summary>
 internal sealed class PbSchema
 {
+    private static long lastGeneration;
+    private static long lastId;
+
     private readonly Dictionary<string, PbMessage> messages = [];
     private readonly Dictionary<string, PbEnum> enums = [];
-    private readonly List<(string Name, string Kind)> order = [];
+    private readonly Dictionary<string, List<PbField>> extensions = [];
+    private readonly List<string> order = [];
 
-    public IReadOnlyList<(string Name, string Kind)> Types => order;
+    /// <summary>Changes with every load and clear; a field's looked-up type is good only for the generation it was found in.</summary>
+    public long Generation { get; private set; } = Interlocked.Increment(ref lastGeneration);
 
-    /// <summary>Adds the types of a binary FileDescriptorSet; later loads may redefine a type.</summary>
+    /// <summary>Tells states apart for the script's handles on them.</summary>
+    public long Id { get; } = Interlocked.Increment(ref lastId);
+
+    /// <summary>Every loaded type name, in the order first loaded.</summary>
+    public IReadOnlyList<string> Names => order;
+
+    /// <summary>Adds the types of a binary FileDescriptorSet; throws <see cref="PbLoadException"/> and changes nothing on failure.</summary>
     public void Load(ReadOnlySpan<byte> bytes)
     {
-        FileDescriptorSet set;
-        try
+        PbDefinitions definitions = PbDescriptorReader.Read(bytes);
+        Dictionary<string, List<PbField>> extended = CheckedExtensions(definitions, bytes.Length);
+        foreach ((string extendee, List<PbField> list) in extended)
+            extensions[extendee] = list;
+        foreach (PbEnum e in definitions.Enums)
         {
-            set = FileDescriptorSet.Parser.ParseFrom(bytes);
+            MakeRoom(e.FullName);
+            enums[e.FullName] = e;
         }
-        catch (InvalidProtocolBufferException e)
+        foreach (PbMessage m in definitions.Messages)
         {
-            throw new PbException("not a descriptor set: " + e.Message);
+            MakeRoom(m.FullName);
+            messages[m.FullName] = m.WithExtensions(extensions.GetValueOrDefault(m.FullName) ?? []);
         }
-        if (set.File.Count == 0 || set.File.Any(f => string.IsNullOrEmpty(f.Name)))
-            throw new PbException("not a descriptor set: no named files");
-        foreach (FileDescriptorProto file in set.File)
+        foreach (string extendee in extended.Keys)
         {
-            string prefix = string.IsNullOrEmpty(file.Package) ? "" : "." + file.Package;
-            bool proto3 = file.Syntax == "proto3";
-            foreach (EnumDescriptorProto e in file.EnumType)
-                AddEnum(prefix, e);
-            foreach (DescriptorProto m in file.MessageType)
-                AddMessage(prefix, m, proto3);
+            if (!definitions.Messages.Any(m => m.FullName == extendee) && messages.TryGetValue(extendee, out PbMessage? m))
+                messages[extendee] = m.WithExtensions(extensions[extendee]);
         }
+        Generation = Interlocked.Increment(ref lastGeneration);
+    }
+
+    /// <summary>
+    /// The extension lists of the messages this load extends, as they will be; checks that every message it
+    /// defines or extends keeps its field numbers and names distinct, its extensions included.
+    /// </summary>
+    private Dictionary<string, List<PbField>> CheckedExtensions(PbDefinitions definitions, int offset)
+    {
+        var extended = new Dictionary<string, List<PbField>>();
+        foreach ((string extendee, PbField field) in definitions.Extensions)
+        {
+            if (!extended.TryGetValue(extendee, out List<PbField>? list))
+                extended[extendee] = list = [.. extensions.GetValueOrDefault(extendee) ?? []];
+            list.RemoveAll(f => f.Name == field.Name && f.Number == field.Number);
+            list.Add(field);
+        }
+        var defined = definitions.Messages.ToDictionary(m => m.FullName);
+        foreach (string name in extended.Keys.Union(defined.Keys))
+        {
+            IEnumerable<PbField> declared = (defined.GetValueOrDefault(name) ?? messages.GetValueOrDefault(name))?.DeclaredFields ?? [];
+            List<PbField> extending = extended.GetValueOrDefault(name) ?? extensions.GetValueOrDefault(name) ?? [];
+            try
+            {
+                PbDescriptorReader.CheckDistinct(name, declared.Concat(extending));
+            }
+            catch (PbException e)
+            {
+                throw new PbLoadException(e.Message, offset);
+            }
+        }
+        return extended;
     }
 
     public PbMessage? Message(string name) => messages.GetValueOrDefault(Normalize(name));
@@ -45,57 +87,49 @@ internal sealed class PbSchema
     public PbMessage RequireMessage(string name) =>
         Message(name) ?? throw new PbException($"unknown message type '{name}'");
 
-    public PbMessage MessageOf(PbField field) => (PbMessage)(field.Resolved ??= Message(field.TypeName)
-        ?? throw new PbException($"field '{field.Name}': unknown message type '{field.TypeName}'", namesField: true));
+    public PbMessage MessageOf(PbField field) =>
+        field.ResolvedGeneration == Generation && field.Resolved is PbMessage message
+            ? message
+            : (PbMessage)Remember(field, messages.GetValueOrDefault(field.TypeName), "message");
 
-    public PbEnum EnumOf(PbField field) => (PbEnum)(field.Resolved ??= Enum(field.TypeName)
-        ?? throw new PbException($"field '{field.Name}': unknown enum type '{field.TypeName}'", namesField: true));
+    public PbEnum EnumOf(PbField field) =>
+        field.ResolvedGeneration == Generation && field.Resolved is PbEnum e
+            ? e
+            : (PbEnum)Remember(field, enums.GetValueOrDefault(field.TypeName), "enum");
+
+    /// <summary>Removes every type, or the one named.</summary>
+    public void Clear(string? name = null)
+    {
+        if (name is null)
+        {
+            messages.Clear();
+            enums.Clear();
+            extensions.Clear();
+            order.Clear();
+        }
+        else
+        {
+            string full = Normalize(name);
+            if (messages.Remove(full) | enums.Remove(full))
+                order.Remove(full);
+        }
+        Generation = Interlocked.Increment(ref lastGeneration);
+    }
 
     public static string Normalize(string name) => name.StartsWith('.') ? name : "." + name;
 
-    private void AddEnum(string prefix, EnumDescriptorProto e)
+    private object Remember(PbField field, object? found, string kind)
     {
-        string name = prefix + "." + e.Name;
-        if (!enums.ContainsKey(name))
-            order.Add((name, "enum"));
-        enums[name] = new PbEnum([.. e.Value.Select(v => (v.Name, v.Number))]);
+        field.Resolved = found ?? throw new PbException($"unknown {kind} type '{field.TypeName[1..]}'");
+        field.ResolvedGeneration = Generation;
+        return found;
     }
 
-    private void AddMessage(string prefix, DescriptorProto m, bool proto3)
+    /// <summary>Makes room for a definition: drops the name from both kinds, so a redefinition may change its kind; a new name goes last in the order.</summary>
+    private void MakeRoom(string name)
     {
-        string name = prefix + "." + m.Name;
-        foreach (EnumDescriptorProto e in m.EnumType)
-            AddEnum(name, e);
-        foreach (DescriptorProto nested in m.NestedType)
-            AddMessage(name, nested, proto3);
-
-        bool isMapEntry = m.Options?.MapEntry ?? false;
-        var fields = m.Field.Select(f => Field(m, f, proto3)).ToList();
-        if (!messages.ContainsKey(name))
-            order.Add((name, isMapEntry ? "map" : "message"));
-        messages[name] = new PbMessage(name, isMapEntry, fields);
-    }
-
-    private static PbField Field(DescriptorProto owner, FieldDescriptorProto f, bool proto3)
-    {
-        var type = (PbFieldType)(int)f.Type;
-        bool repeated = f.Label == FieldDescriptorProto.Types.Label.Repeated;
-        bool realOneof = f.HasOneofIndex && !f.Proto3Optional;
-        bool packable = repeated && PbField.IsScalarNumericType(type);
-        bool packed = packable && (f.Options is { HasPacked: true } options ? options.Packed : proto3);
-        return new PbField
-        {
-            Name = f.Name,
-            NameBytes = Encoding.UTF8.GetBytes(f.Name),
-            Number = f.Number,
-            Type = type,
-            TypeName = f.TypeName,
-            IsRepeated = repeated,
-            IsRequired = f.Label == FieldDescriptorProto.Types.Label.Required,
-            IsPacked = packed,
-            HasPresence = !repeated && (!proto3 || f.Proto3Optional || realOneof || type is PbFieldType.Message or PbFieldType.Group),
-            Oneof = realOneof ? owner.OneofDecl[f.OneofIndex].Name : null,
-            DefaultText = f.DefaultValue,
-        };
+        bool known = messages.Remove(name) | enums.Remove(name);
+        if (!known)
+            order.Add(name);
     }
 }

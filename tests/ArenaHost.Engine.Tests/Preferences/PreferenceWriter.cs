@@ -4,23 +4,14 @@ using ArenaHost.Engine.Preferences;
 
 namespace ArenaHost.Engine.Tests.Preferences;
 
-/// <summary>
-/// The test assembly's entry point, for tests that need another process ("dotnet exec" of this
-/// assembly with a role and its arguments).
-/// </summary>
-public static class ChildProcessEntry
+/// <summary>A child process that sets preferences, says so, and waits to be killed.</summary>
+public static class PreferenceWriter
 {
     /// <summary>The line a child prints once its work is on disk.</summary>
     public const string Ready = "written";
 
-    public static int Main(string[] args)
+    public static int Run(string dataFolder, string key, string text)
     {
-        if (args is not ["write-preferences", var dataFolder, var key, var text])
-        {
-            Console.Error.WriteLine("usage: write-preferences <data folder> <key> <text>");
-            return 2;
-        }
-
         Log.SetConsoleOutput(false);
         _ = new GameEngine(new EngineOptions { ProgramFolder = dataFolder, PersistentDataPath = dataFolder });
         UserPreferences.SetString(key, text);

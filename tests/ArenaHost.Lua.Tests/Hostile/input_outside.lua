@@ -1,0 +1,1 @@
+io.input('/etc/passwd') io.read('a')

@@ -1,0 +1,1 @@
+require('rawset').key(0 / 0)

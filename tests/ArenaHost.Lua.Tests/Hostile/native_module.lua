@@ -1,0 +1,2 @@
+package.cpath = '/lib/x86_64-linux-gnu/?.so.6;/usr/lib/?.so'
+require('libc')

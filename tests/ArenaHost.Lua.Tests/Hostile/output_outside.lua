@@ -1,0 +1,1 @@
+io.output(WRITE_ROOT .. '/../escaped.txt') io.write('x')

@@ -1,0 +1,1 @@
+io.popen('touch escaped'):close()

@@ -1,0 +1,1 @@
+assert(io.open('/etc/passwd')):read('a')

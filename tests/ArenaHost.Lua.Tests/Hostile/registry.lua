@@ -1,0 +1,1 @@
+debug.getregistry()[1] = 5

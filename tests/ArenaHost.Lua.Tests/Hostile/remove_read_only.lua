@@ -1,0 +1,1 @@
+assert(os.remove(READ_ROOT .. '/../data/../streaming'))

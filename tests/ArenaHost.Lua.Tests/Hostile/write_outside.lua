@@ -1,0 +1,1 @@
+assert(io.open(WRITE_ROOT .. '/../escaped.txt', 'w')):write('x')

@@ -1,0 +1,1 @@
+assert(io.open(READ_ROOT .. '/escaped.txt', 'a+')):write('x')
