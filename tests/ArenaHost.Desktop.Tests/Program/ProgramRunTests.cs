@@ -96,6 +96,7 @@ public class ProgramRunTests : IDisposable
         Assert.Contains("--help", run.Output + run.Errors);
     }
 
+    // Frames do not wait, but reading the first-launch mark does: ten seconds of game time leave it room.
     private RunningProgram.Result RunHeadless(params string[] extra) =>
-        ProgramProcess.Run(["--headless", "--frames", "120", "--data-dir", dataDir, .. extra]);
+        ProgramProcess.Run(["--headless", "--frames", "600", "--data-dir", dataDir, .. extra]);
 }

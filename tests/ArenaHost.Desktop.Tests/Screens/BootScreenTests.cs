@@ -148,16 +148,18 @@ public class BootScreenTests : IDisposable
     [SkippableFact]
     public void After_the_refusal_notice_the_game_quits_with_the_refusal_code()
     {
-        var noticeFrames = 0;
+        var shownFor = new System.Diagnostics.Stopwatch();
 
         var exitCode = RunGame(new ProgramOptions { Permissions = PermissionAnswer.Deny, Frames = 1200 }, until: () =>
         {
-            noticeFrames += Shown() is null ? 0 : 1;
+            if (Shown() is not null)
+                shownFor.Start();
             return false;
         });
 
+        // Shown for its few seconds, however fast the frames go, then the game closed by itself.
         Assert.Equal(ExitCodes.PermissionRefused, exitCode);
-        Assert.InRange(noticeFrames, 60, 900); // shown for its few seconds, then the game closed by itself
+        Assert.InRange(shownFor.Elapsed.TotalSeconds, RefusalNotice.Seconds - 0.5, 20);
     }
 
     [SkippableFact]
