@@ -32,6 +32,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Proxies = new ProxyFactory(this);
         Calls = new CallRunner(this);
         Warnings = new WarningSink(options.Log);
+        Log = options.Log;
 
         Memory = new MemoryBudget(options.MemoryLimit);
         state = Memory.NewState();
@@ -45,6 +46,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
         WarningSink.Install(state, id);
+        PanicReporter.Install(state);
 
         IntPtr L = state;
         script = new BindingScript(L);
@@ -90,6 +92,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal CallRunner Calls { get; }
 
     internal WarningSink Warnings { get; }
+
+    /// <summary>Where the environment reports what no caller can catch.</summary>
+    internal Action<string> Log { get; }
 
     internal MemoryBudget Memory { get; }
 

@@ -66,10 +66,22 @@ public class HostileScripts
         }
     }
 
-    private static (int Exit, string Output) Run(string script, string readOnly, string writable, int stackKilobytes)
+    [Fact]
+    public void AnErrorOutsideEveryProtectedCallIsLoggedBeforeTheProcessEnds()
+    {
+        (int exit, string output) = RunChild("panic");
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("Lua panic: unprotected error: invalid key to 'next'", output);
+    }
+
+    private static (int Exit, string Output) Run(string script, string readOnly, string writable, int stackKilobytes) =>
+        RunChild("run-script", script, readOnly, writable, stackKilobytes.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static (int Exit, string Output) RunChild(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            ["exec", typeof(ChildProcessEntry).Assembly.Location, "run-script", script, readOnly, writable, stackKilobytes.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+            ["exec", typeof(ChildProcessEntry).Assembly.Location, .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
