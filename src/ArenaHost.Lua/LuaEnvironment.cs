@@ -457,22 +457,11 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetFieldFromTop(L, table, key);
     }
 
+    /// <summary>Takes native loading, processes and files outside the roots away from the script world.</summary>
     private void InstallSandbox(IntPtr L, FileRoots roots)
     {
         script.Push(L, "sandbox");
-        PushCallback(L, new DelegateCallback("file check", (env, s) =>
-        {
-            string? path = roots.Resolve(StackReader.ReadString(env, s, 1) ?? "", LuaApi.lua_toboolean(s, 2) != 0, out string reason);
-            LuaApi.lua_settop(s, 0);
-            if (path is not null)
-            {
-                LuaApi.PushString(s, path);
-                return 1;
-            }
-            LuaApi.lua_pushnil(s);
-            LuaApi.PushString(s, reason);
-            return 2;
-        }));
+        PushCallback(L, new FileCheck(roots));
         Calls.ExecutePushed(L, 1, 0);
     }
 
