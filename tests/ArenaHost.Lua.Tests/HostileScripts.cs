@@ -31,6 +31,8 @@ public class HostileScripts
     [InlineData("input_outside.lua", "/etc/passwd: scripts may read only under the game's folders")]
     [InlineData("output_outside.lua", "scripts may write only under the writable folder")]
     [InlineData("load_outside.lua", "scripts may read only under the game's folders")]
+    [InlineData("require_outside.lua", "module 'hostname' not found")]
+    [InlineData("temporary_file.lua", "attempt to call a nil value (field 'tmpfile')")]
     [InlineData("binary_chunk_file.lua", "attempt to load a binary chunk")]
     [InlineData("registry.lua", "attempt to call a nil value (field 'getregistry')")]
     [InlineData("memory_flood.lua", "not enough memory")]
