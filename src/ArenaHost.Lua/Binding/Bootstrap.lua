@@ -29,7 +29,7 @@ _G.load = function(chunk, name, _, ...)
 end
 
 -- The leak snapshot walks the registry and upvalues; scripts get neither (below).
-local getregistry, getupvalue = debug.getregistry, debug.getupvalue
+local getregistry = debug.getregistry
 
 -- The script world: no native code, no processes, and files only under the host's two folders
 -- (check resolves a name, links included, and answers the real path or nil and the reason).
