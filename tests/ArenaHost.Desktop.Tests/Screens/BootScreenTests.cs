@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Notices;
@@ -148,16 +149,22 @@ public class BootScreenTests : IDisposable
     [SkippableFact]
     public void After_the_refusal_notice_the_game_quits_with_the_refusal_code()
     {
-        var noticeFrames = 0;
+        var shown = new List<TimeSpan>();
+        var clock = Stopwatch.StartNew();
 
-        var exitCode = RunGame(new ProgramOptions { Permissions = PermissionAnswer.Deny, Frames = 1200 }, until: () =>
+        var exitCode = RunGame(new ProgramOptions { Permissions = PermissionAnswer.Deny, Frames = 6000 }, until: () =>
         {
-            noticeFrames += Shown() is null ? 0 : 1;
+            if (Shown() is not null)
+            {
+                shown.Add(clock.Elapsed);
+            }
+
             return false;
         });
 
+        // Shown for its few seconds, then the game closed by itself.
         Assert.Equal(ExitCodes.PermissionRefused, exitCode);
-        Assert.InRange(noticeFrames, 60, 900); // shown for its few seconds, then the game closed by itself
+        Assert.InRange((shown[^1] - shown[0]).TotalSeconds, RefusalNotice.Seconds - 0.5, RefusalNotice.Seconds + 5);
     }
 
     [SkippableFact]
