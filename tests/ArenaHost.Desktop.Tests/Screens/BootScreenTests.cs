@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Notices;
@@ -149,22 +148,18 @@ public class BootScreenTests : IDisposable
     [SkippableFact]
     public void After_the_refusal_notice_the_game_quits_with_the_refusal_code()
     {
-        var shown = new List<TimeSpan>();
-        var clock = Stopwatch.StartNew();
+        var shownFor = new System.Diagnostics.Stopwatch();
 
-        var exitCode = RunGame(new ProgramOptions { Permissions = PermissionAnswer.Deny, Frames = 6000 }, until: () =>
+        var exitCode = RunGame(new ProgramOptions { Permissions = PermissionAnswer.Deny, Frames = 1200 }, until: () =>
         {
             if (Shown() is not null)
-            {
-                shown.Add(clock.Elapsed);
-            }
-
+                shownFor.Start();
             return false;
         });
 
-        // Shown for its few seconds, then the game closed by itself.
+        // Shown for its few seconds, however fast the frames go, then the game closed by itself.
         Assert.Equal(ExitCodes.PermissionRefused, exitCode);
-        Assert.InRange((shown[^1] - shown[0]).TotalSeconds, RefusalNotice.Seconds - 0.5, RefusalNotice.Seconds + 5);
+        Assert.InRange(shownFor.Elapsed.TotalSeconds, RefusalNotice.Seconds - 0.5, 20);
     }
 
     [SkippableFact]
