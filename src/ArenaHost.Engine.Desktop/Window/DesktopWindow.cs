@@ -143,6 +143,12 @@ public sealed class DesktopWindow : IDisposable
     {
         for (var attempt = 1; ; attempt++)
         {
+            if (!WindowingLibrary.Start())
+            {
+                Log.Error("The window could not be opened: the display keeps refusing the connection");
+                return false;
+            }
+
             Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
             Raylib.InitWindow(width, height, title);
             if (Raylib.IsWindowReady())
