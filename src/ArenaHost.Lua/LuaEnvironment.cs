@@ -49,6 +49,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
         IntPtr L = state;
         script = new BindingScript(L);
+        LuaApi.lua_settop(L, 0);
+        PushHandler(L);
         Tables = new TableAccess(this, script.Getter, script.Setter);
         objects = new HostObjectPusher(this, L, options.IsAbsent);
         Listeners = new ScriptListeners(this, L);
