@@ -4,6 +4,7 @@ using ArenaHost.Desktop.Permissions;
 using ArenaHost.Desktop.Startup;
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.CrashReports;
+using ArenaHost.Desktop.StandIns.Publisher;
 using ArenaHost.Desktop.StandIns.Reward;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Desktop.Input;
@@ -62,6 +63,7 @@ public sealed class DesktopGame : IDisposable
         CrashReporter.Current = crashReports;
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
         RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
+        PublisherSdk.Install(Engine, new DesktopPublisherSdk(Engine, DesktopPublisherSdk.DefaultNotReadyShare, Random.Shared.NextDouble));
     }
 
     public static string NoDisplayMessage(string reason) =>

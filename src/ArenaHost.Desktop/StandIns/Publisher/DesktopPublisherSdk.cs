@@ -1,0 +1,170 @@
+using ArenaHost.Desktop.StandIns.Analytics;
+using ArenaHost.Engine;
+using ArenaHost.Engine.Logging;
+
+namespace ArenaHost.Desktop.StandIns.Publisher;
+
+/// <summary>
+/// The publisher SDK on the desktop: a guest account, a small catalogue, simulated rewarded videos,
+/// and the analytics side written to the analytics journal. Every answer comes in a later frame.
+/// </summary>
+public sealed class DesktopPublisherSdk : IPublisherSdk
+{
+    public const string Distributor = "desktop";
+
+    public const string NotAvailable = "not available on this device";
+
+    /// <summary>One video request in five finds no ad, so the game's no-ad path is seen too.</summary>
+    public const double DefaultNotReadyShare = 0.2;
+
+    public static readonly IReadOnlyList<SdkPaymentItemDetails> Catalogue =
+    [
+        new() { itemID = "gems_60", displayName = "60 Gems", price = 99, currency = "USD", formattedPrice = "$0.99", type = SdkPaymentItemType.Consumable },
+        new() { itemID = "gems_330", displayName = "330 Gems", price = 499, currency = "USD", formattedPrice = "$4.99", type = SdkPaymentItemType.Consumable },
+        new() { itemID = "month_card", displayName = "Month Card", price = 299, currency = "USD", formattedPrice = "$2.99", type = SdkPaymentItemType.Subscription },
+    ];
+
+    private static readonly SdkAdInfo DesktopAd = new() { networkType = "desktop", adUnitId = "desktop-rewarded", placementId = "desktop" };
+
+    private readonly GameEngine engine;
+    private readonly GuestAccount account;
+    private readonly PurchaseStore purchases;
+    private readonly Func<double> roll;
+    private IRewardedVideoListener? videoListener;
+    private Action<IReadOnlyList<SdkPurchasedItem>>? unconsumedListener;
+
+    /// <param name="notReadyShare">The share of video requests that find no ad ready, from 0 to 1.</param>
+    /// <param name="roll">Draws a number in [0, 1) per video request.</param>
+    public DesktopPublisherSdk(GameEngine engine, double notReadyShare, Func<double> roll)
+    {
+        this.engine = engine;
+        NotReadyShare = notReadyShare;
+        this.roll = roll;
+        account = new GuestAccount(engine.Paths.PersistentDataPath);
+        purchases = new PurchaseStore(engine.Paths.PersistentDataPath);
+    }
+
+    public double NotReadyShare { get; }
+
+    public void Initialize(Action<SdkInitResult> onSuccess, Action<SdkError> onFailure) => Later(() => onSuccess(new SdkInitResult()));
+
+    public void LoginDefault(Action<SdkLoginResult> onSuccess, Action<SdkError> onFailure) => LoginDevice(onSuccess, onFailure);
+
+    public void LoginDevice(Action<SdkLoginResult> onSuccess, Action<SdkError> onFailure) =>
+        Later(() => onSuccess(new SdkLoginResult { accessToken = account.SignIn() }));
+
+    public void LoginWeChat(Action<SdkLoginResult> onSuccess, Action<SdkError> onFailure) => Later(() => onFailure(Unavailable("WeChat")));
+
+    public void LinkWeChat(Action<SdkLinkResult> onSuccess, Action<SdkError> onFailure) => Later(() => onFailure(Unavailable("WeChat")));
+
+    public void LinkFacebook(Action<SdkLinkResult> onSuccess, Action<SdkError> onFailure) => Later(() => onFailure(Unavailable("Facebook")));
+
+    public void LinkGameService(Action<SdkGameServiceLinkResult> onSuccess, Action<SdkError> onFailure) =>
+        Later(() =>
+        {
+            account.Link(SdkAccountType.GOOGLE_PLAY_GAME);
+            onSuccess(new SdkGameServiceLinkResult());
+        });
+
+    public SdkAccessToken GetAccessToken() => account.Current;
+
+    public void FetchPaymentItemDetails(Action<IReadOnlyList<SdkPaymentItemDetails>> onSuccess) => Later(() => onSuccess(Catalogue));
+
+    public void SetUnconsumedItemUpdatedListener(Action<IReadOnlyList<SdkPurchasedItem>> onUpdated) => unconsumedListener = onUpdated;
+
+    public void StartPayment(SdkStartPaymentRequest request, Action onProcessing, Action<SdkError> onFailure) =>
+        Later(() =>
+        {
+            if (Catalogue.All(item => item.itemID != request.itemID))
+            {
+                onFailure(new SdkError { errorDomain = "payment", domainCode = 404, domainMessage = "unknown item " + request.itemID });
+                return;
+            }
+
+            purchases.Add(request.itemID);
+            onProcessing();
+            unconsumedListener?.Invoke(purchases.Unconsumed);
+        });
+
+    public void ConsumePurchase(string sdkOrderID)
+    {
+        if (!purchases.Consume(sdkOrderID))
+        {
+            Log.Warning("Publisher stand-in: no unconsumed purchase with order " + sdkOrderID);
+        }
+    }
+
+    public void GetAllUnconsumedItems(Action<IReadOnlyList<SdkPurchasedItem>> onSuccess, Action<SdkError> onFailure) =>
+        Later(() => onSuccess(purchases.Unconsumed));
+
+    public void SetRewardedVideoListener(IRewardedVideoListener listener) => videoListener = listener;
+
+    public bool IsRewardedVideoReady(string gameEntry) => roll() >= NotReadyShare;
+
+    public void ShowRewardedVideo(string gameEntry) =>
+        Later(() =>
+        {
+            videoListener?.onRewardedVideoStarted(gameEntry, DesktopAd);
+            Later(() =>
+            {
+                videoListener?.onRewardedVideoCompleted(gameEntry, DesktopAd);
+                videoListener?.onRewardedVideoClosed(gameEntry, DesktopAd);
+            });
+        });
+
+    public void LogCustomEvent(string eventName, IReadOnlyDictionary<string, string> parameters) =>
+        Journal("custom_event", ("name", eventName), ("parameters", parameters));
+
+    public void SetAttributionDataListener(Action<IReadOnlyDictionary<string, string>> onUpdated) =>
+        Later(() =>
+        {
+            var data = new Dictionary<string, string> { ["media_source"] = "organic", ["install_time"] = DateTimeOffset.UtcNow.ToString("O") };
+            Journal("attribution", ("data", data));
+            onUpdated(data);
+        });
+
+    public bool JoinChatGroup()
+    {
+        Journal("join_chat_group");
+        return false;
+    }
+
+    public void ScheduleLocalMessage(SdkLocalMessage message) =>
+        Journal("local_message", ("title", message.title), ("content", message.content), ("date", message.date), ("hour", message.hour), ("min", message.min));
+
+    public string GetAppDistributor()
+    {
+        Journal("distributor", ("value", Distributor));
+        return Distributor;
+    }
+
+    public void OpenPrevention() => Journal("play_time_page");
+
+    public void FetchIdCardInfo(Action<SdkIdCardInfo> onSuccess, Action<SdkError> onFailure)
+    {
+        Journal("id_card_info");
+        Later(() => onFailure(Unavailable("identity check")));
+    }
+
+    public void VerifyIdCard(string name, string idCard, Action<string>? onSuccess, Action<SdkError>? onFailure)
+    {
+        // The number is personal data: the journal records only that a check was asked for.
+        Journal("verify_id_card");
+        Later(() => onFailure?.Invoke(Unavailable("identity check")));
+    }
+
+    public void GetTotalOnlineTime(Action<long> onResult)
+    {
+        var seconds = (long)engine.Clock.RealtimeSinceStartup;
+        Journal("online_time", ("seconds", seconds));
+        Later(() => onResult(seconds));
+    }
+
+    private static SdkError Unavailable(string what) =>
+        new() { errorDomain = "desktop", domainCode = 501, domainMessage = what + " " + NotAvailable, clientMessage = what + " " + NotAvailable };
+
+    private static void Journal(string eventName, params (string Key, object? Value)[] fields) =>
+        AnalyticsJournal.Append("publisher." + eventName, fields.ToDictionary(f => f.Key, f => f.Value));
+
+    private void Later(Action answer) => engine.Post(answer);
+}

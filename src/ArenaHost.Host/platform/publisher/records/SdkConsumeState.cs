@@ -1,0 +1,6 @@
+/// <summary>Whether a purchase has been acknowledged.</summary>
+public enum SdkConsumeState
+{
+    Unconsumed = 0,
+    Consumed = 1,
+}

@@ -1,0 +1,4 @@
+/// <summary>The answer to a successful WeChat or Facebook link.</summary>
+public sealed class SdkLinkResult
+{
+}

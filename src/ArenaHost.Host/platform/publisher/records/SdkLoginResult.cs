@@ -1,0 +1,5 @@
+/// <summary>The answer to a successful login.</summary>
+public sealed class SdkLoginResult
+{
+    public SdkAccessToken accessToken = new();
+}
