@@ -1,0 +1,137 @@
+using ArenaHost.Desktop.StandIns.Analytics;
+using ArenaHost.Desktop.StandIns.Publisher;
+using ArenaHost.Engine;
+using ArenaHost.Engine.Platform;
+using RewardResult = TarvoSDKBridge.RewardResult;
+
+namespace ArenaHost.Desktop.Tests.StandIns;
+
+public sealed class DesktopPublisherSdkTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("publisher-").FullName;
+    private readonly GameEngine engine;
+    private readonly List<RewardResult> rewards = [];
+
+    public DesktopPublisherSdkTests()
+    {
+        engine = new GameEngine(new EngineOptions { PersistentDataPath = folder });
+        Install(notReadyShare: 0);
+    }
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>A fresh SDK over the same folder, as in a new run, with the scripts' listener set.</summary>
+    private void Install(double notReadyShare, double roll = 0.5)
+    {
+        PublisherSdk.Install(engine, new DesktopPublisherSdk(engine, notReadyShare, () => roll));
+        TarvoSDKBridge.SetRewardedVideoListener(rewards.Add, null);
+    }
+
+    private void Step(int frames = 1) => engine.Step(1 / 60f, frames);
+
+    [Fact]
+    public void A_video_is_watched_in_later_frames_and_rewards_once()
+    {
+        TarvoSDKBridge.ShowRewardVideo("lobby_bonus");
+        Assert.Empty(rewards);
+        Step(frames: 5);
+
+        Assert.Equal(("lobby_bonus", 0, ""), (Assert.Single(rewards).entry, rewards[0].code, rewards[0].msg));
+    }
+
+    [Theory]
+    [InlineData(0.1, -1)]
+    [InlineData(0.3, 0)]
+    public void The_configured_share_of_requests_finds_no_ad(double roll, int code)
+    {
+        Install(notReadyShare: 0.2, roll);
+
+        TarvoSDKBridge.ShowRewardVideo("e");
+        Step(frames: 5);
+
+        Assert.Equal(code, Assert.Single(rewards).code);
+    }
+
+    [Fact]
+    public void A_guest_keeps_the_account_across_runs_and_never_stores_the_session()
+    {
+        SdkLoginResult? first = null;
+        SdkLoginResult? second = null;
+        TarvoSDKBridge.LoginGuest(r => first = r, null);
+        Step();
+        Install(notReadyShare: 0);
+        TarvoSDKBridge.LoginDefault(r => second = r, null);
+        Step();
+
+        Assert.Equal(first!.accessToken.accountID, second!.accessToken.accountID);
+        Assert.NotEqual(first.accessToken.sessionToken, second.accessToken.sessionToken);
+        Assert.NotEmpty(second.accessToken.sessionToken);
+        Assert.Equal([SdkAccountType.DEVICE], second.accessToken.linkedAccount.accounts.Select(a => a.accountType));
+        var stored = File.ReadAllText(Path.Combine(folder, GuestAccount.FileName));
+        Assert.DoesNotContain(second.accessToken.sessionToken, stored, StringComparison.Ordinal);
+        Assert.Contains(second.accessToken.accountID, stored, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(nameof(TarvoSDKBridge.LoginWeChat))]
+    [InlineData(nameof(TarvoSDKBridge.LinkWeChat))]
+    [InlineData(nameof(TarvoSDKBridge.LinkFacebook))]
+    public void WeChat_and_Facebook_answer_with_a_clear_error(string operation)
+    {
+        var errors = new List<SdkError>();
+        var method = typeof(TarvoSDKBridge).GetMethod(operation)!;
+
+        method.Invoke(null, [null, (Action<SdkError>)errors.Add]);
+        Step();
+
+        Assert.Contains(DesktopPublisherSdk.NotAvailable, Assert.Single(errors).domainMessage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_purchase_stays_unconsumed_across_runs_until_consumed()
+    {
+        var ended = 0;
+        TarvoSDKBridge.Payment("gems_60", () => ended++, null);
+        Step();
+        Install(notReadyShare: 0);
+        var pending = new List<string>();
+        TarvoSDKBridge.GetAllUnconsumedItem(pending.Add);
+        Step();
+
+        Assert.Equal(1, ended);
+        var order = System.Text.Json.JsonDocument.Parse(Assert.Single(pending)).RootElement.GetProperty("sdkOrderID").GetString()!;
+        TarvoSDKBridge.ConsumePurchase(order);
+        Install(notReadyShare: 0);
+        pending.Clear();
+        TarvoSDKBridge.GetAllUnconsumedItem(pending.Add);
+        Step();
+        Assert.Empty(pending);
+    }
+
+    [Fact]
+    public void An_item_the_catalogue_lacks_fails_and_stores_nothing()
+    {
+        var outcome = new List<string>();
+
+        TarvoSDKBridge.Payment("free_gold", () => outcome.Add("end"), () => outcome.Add("fail"));
+        Step();
+
+        Assert.Equal(["fail"], outcome);
+        Assert.False(File.Exists(Path.Combine(folder, PurchaseStore.FileName)));
+    }
+
+    [Fact]
+    public void Custom_events_and_the_distributor_go_to_the_analytics_journal()
+    {
+        TarvoSDKBridge.LogCustomEvent("battle_end", "{\"result\":\"win\"}");
+        Assert.Equal(DesktopPublisherSdk.Distributor, TarvoSDKBridge.GetAppDistributor());
+
+        var journal = File.ReadAllText(Path.Combine(folder, AnalyticsJournal.FileName));
+        Assert.Contains("\"battle_end\"", journal, StringComparison.Ordinal);
+        Assert.Contains("publisher.distributor", journal, StringComparison.Ordinal);
+    }
+}
