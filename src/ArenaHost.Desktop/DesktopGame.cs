@@ -63,7 +63,7 @@ public sealed class DesktopGame : IDisposable
         CrashReporter.Current = crashReports;
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
         RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
-        PublisherSdk.Install(Engine, new DesktopPublisherSdk(Engine, DesktopPublisherSdk.DefaultNotReadyShare, Random.Shared.NextDouble));
+        PlatformServices.Of(Engine).Publisher = new DesktopPublisherSdk(Engine, DesktopPublisherSdk.DefaultNotReadyShare, Random.Shared.NextDouble);
     }
 
     public static string NoDisplayMessage(string reason) =>

@@ -12,4 +12,22 @@ internal static class ScriptCallback
             XDebug.LogError(owner + ": a script callback failed: " + e.Message);
         }
     }
+
+    /// <summary>Calls the callback if the script supplied one.</summary>
+    public static void Answer(string owner, Action? callback)
+    {
+        if (callback is not null)
+        {
+            Run(owner, callback);
+        }
+    }
+
+    /// <summary>Calls the callback with the value if the script supplied one.</summary>
+    public static void Answer<T>(string owner, Action<T>? callback, T value)
+    {
+        if (callback is not null)
+        {
+            Run(owner, () => callback(value));
+        }
+    }
 }

@@ -27,7 +27,7 @@ public sealed class DesktopPublisherSdkTests : IDisposable
     /// <summary>A fresh SDK over the same folder, as in a new run, with the scripts' listener set.</summary>
     private void Install(double notReadyShare, double roll = 0.5)
     {
-        PublisherSdk.Install(engine, new DesktopPublisherSdk(engine, notReadyShare, () => roll));
+        PlatformServices.Of(engine).Publisher = new DesktopPublisherSdk(engine, notReadyShare, () => roll);
         TarvoSDKBridge.SetRewardedVideoListener(rewards.Add, null);
     }
 

@@ -10,7 +10,7 @@ public sealed class TarvoSDKBridgeScriptTests : ScriptHostTest
     public TarvoSDKBridgeScriptTests()
     {
         sdk = new ScriptedPublisherSdk(Engine);
-        PublisherSdk.Install(Engine, sdk);
+        PlatformServices.Of(Engine).Publisher = sdk;
         TarvoSDKBridge.onProcessRewardAd = null;
         StartScripts(("main.lua", """
             rewards = {}

@@ -12,7 +12,7 @@ public sealed class TarvoSDKBridgeTests : HostTest
     public TarvoSDKBridgeTests()
     {
         sdk = new ScriptedPublisherSdk(Engine);
-        PublisherSdk.Install(Engine, sdk);
+        PlatformServices.Of(Engine).Publisher = sdk;
         TarvoSDKBridge.onProcessRewardAd = null;
     }
 

@@ -11,7 +11,7 @@ public sealed class TarvoSDKBridge : IRewardedVideoListener
     /// <summary>The script's reward callback; replaced by each <see cref="SetRewardedVideoListener"/>.</summary>
     public static Action<RewardResult>? onProcessRewardAd;
 
-    private static IPublisherSdk Sdk => PublisherSdk.Instance;
+    private static IPublisherSdk Sdk => PlatformServices.Current.Publisher;
 
     public static void Init(Action<SdkInitResult>? succ, Action<SdkError>? fail) =>
         Sdk.Initialize(
@@ -259,21 +259,9 @@ public sealed class TarvoSDKBridge : IRewardedVideoListener
     {
     }
 
-    private static void Answer(Action? callback)
-    {
-        if (callback is not null)
-        {
-            ScriptCallback.Run(Owner, callback);
-        }
-    }
+    private static void Answer(Action? callback) => ScriptCallback.Answer(Owner, callback);
 
-    private static void Answer<T>(Action<T>? callback, T value)
-    {
-        if (callback is not null)
-        {
-            ScriptCallback.Run(Owner, () => callback(value));
-        }
-    }
+    private static void Answer<T>(Action<T>? callback, T value) => ScriptCallback.Answer(Owner, callback, value);
 
     /// <summary>What became of a rewarded video: 0 watched, -1 none ready, else the SDK's playback error.</summary>
     public sealed class RewardResult(string entry, int code, string msg)
