@@ -4,6 +4,8 @@ using ArenaHost.Desktop.Permissions;
 using ArenaHost.Desktop.Startup;
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.CrashReports;
+using ArenaHost.Desktop.StandIns.GameCenter;
+using ArenaHost.Desktop.StandIns.Notifications;
 using ArenaHost.Desktop.StandIns.Publisher;
 using ArenaHost.Desktop.StandIns.Reward;
 using ArenaHost.Engine;
@@ -64,6 +66,8 @@ public sealed class DesktopGame : IDisposable
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
         RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
         PlatformServices.Of(Engine).Publisher = new DesktopPublisherSdk(Engine, DesktopPublisherSdk.DefaultNotReadyShare, Random.Shared.NextDouble);
+        PlatformServices.Of(Engine).Social = new LocalGameCenter(Engine);
+        PlatformServices.Of(Engine).Notifications = Engine.GetSystem<DesktopNotifications>();
     }
 
     public static string NoDisplayMessage(string reason) =>
