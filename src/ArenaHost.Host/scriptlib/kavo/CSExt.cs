@@ -31,15 +31,15 @@ public static class CSExt
     public static string RandUUID() => $"{GetLocalTimestamp()}-{random.Next(1, 100000)}";
 
     /// <summary>The time stamp in seconds as a local date text; the empty text for a stamp or pattern that cannot be formatted.</summary>
-    public static string ToDateTime(long timestamp, string fmt) => Format(timestamp * 1000L, fmt, timestamp);
+    public static string ToDateTime(long timestamp, string fmt) => Format(DateTimeOffset.FromUnixTimeSeconds, timestamp, fmt);
 
-    public static string ToDateTimeMs(long ms, string fmt) => Format(ms, fmt, ms);
+    public static string ToDateTimeMs(long ms, string fmt) => Format(DateTimeOffset.FromUnixTimeMilliseconds, ms, fmt);
 
-    private static string Format(long ms, string fmt, long given)
+    private static string Format(Func<long, DateTimeOffset> fromStamp, long given, string fmt)
     {
         try
         {
-            return DateTimeOffset.FromUnixTimeMilliseconds(ms).ToLocalTime().DateTime.ToString(fmt, CultureInfo.InvariantCulture);
+            return fromStamp(given).ToLocalTime().DateTime.ToString(fmt, CultureInfo.InvariantCulture);
         }
         catch (Exception e) when (e is FormatException or ArgumentOutOfRangeException)
         {
