@@ -8,6 +8,7 @@ public sealed class NumberTicker : Behaviour
 {
     public SpriteNum? display;
 
+    /// <summary>The number shown; each step shows the next.</summary>
     public int value = 1280;
 
     private float sinceStep;
@@ -21,6 +22,7 @@ public sealed class NumberTicker : Behaviour
         }
 
         sinceStep = 0;
-        display.SetNum((value++).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        value++;
+        display.SetNum(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

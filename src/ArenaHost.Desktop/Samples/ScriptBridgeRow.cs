@@ -118,8 +118,9 @@ internal static class ScriptBridgeRow
         display.numSprites = digits;
         display.baseNumImage = template;
         display.space = 0.44f;
-        display.SetNum("1280");
-        root.AddComponent<NumberTicker>().display = display;
+        var ticker = root.AddComponent<NumberTicker>();
+        ticker.display = display;
+        display.SetNum(ticker.value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void Price(RectTransform card, Sprite[] digits)
