@@ -81,10 +81,14 @@ public sealed class PointerComponentTests : PointerTest
         Assert.Equal("hold150", Journal());
     }
 
-    [Fact]
-    public void Moving_a_pixel_cancels_the_hold_and_stops_the_timer_until_the_next_press()
+    [Theory]
+    [InlineData(1f, 0.01f, "cancel")]        // 1 px² > 0.96
+    [InlineData(3f, 4f / 96, "cancel")]      // 9 px² > 4, though 3 px < 4
+    [InlineData(1.9f, 4f / 96, "hold")]      // 3.61 px² <= 4
+    public void Moving_further_than_the_squared_accuracy_cancels_and_stops_the_timer_until_the_next_press(float move, float accuracy, string outcome)
     {
         var hold = Element("h", 100, 100).AddComponent<XLongHold>();
+        hold.accuracy = accuracy;
         Lua.SetGlobal("h", hold);
         Lua.DoString("""
             h.onHold = function(e) log[#log + 1] = 'hold' end
@@ -94,14 +98,14 @@ public sealed class PointerComponentTests : PointerTest
 
         Input.BeginTouch(0, At);
         Frame(0.25f);
-        MoveTo(At + new Vector2(1, 0));
+        MoveTo(At + new Vector2(move, 0));
         Frames(8, 0.25f);
         Up(At);
-        Assert.Equal("cancel", Journal());
+        Assert.Equal(outcome, Journal());
 
         Down(At);
         Frames(5, 0.25f);
-        Assert.Equal("cancel hold", Journal());
+        Assert.Equal(outcome + " hold", Journal());
     }
 
     [Fact]
