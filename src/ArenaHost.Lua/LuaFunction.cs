@@ -35,17 +35,17 @@ public sealed class LuaFunction : LuaReference
     /// <summary>Calls the function with one held table or function (a method call on its table, <c>t.f(t)</c>); allocates nothing.</summary>
     public void Invoke(LuaReference value)
     {
-        int top = Environment.Calls.Begin(this);
+        int top = Environment.Calls.BeginDropped(this);
         try
         {
             Environment.PushReference(Environment.State, value);
         }
         catch
         {
-            Environment.Calls.End(top);
+            Environment.Calls.AbandonDropped(top);
             throw;
         }
-        Environment.Calls.Finish(top, 1);
+        Environment.Calls.FinishDropped(top, 1);
     }
 
     /// <summary>Calls the function with any host values and returns all its results.</summary>

@@ -106,7 +106,9 @@ public class EnvironmentTests : LuaTestBase
         Assert.Equal(3L, obj["n"]);
         using var otherEnvironment = new LuaEnvironment();
         using var other = otherEnvironment.NewTable();
+        int top = ArenaHost.Lua.Interop.LuaApi.lua_gettop(Lua.State);
         Assert.Throws<LuaScriptException>(() => update.Invoke(other));
+        Assert.Equal(top, ArenaHost.Lua.Interop.LuaApi.lua_gettop(Lua.State));
         update.Invoke(obj);
         Assert.Equal(4L, obj["n"]);
     }
