@@ -52,18 +52,30 @@ public sealed class TouchManager
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                lastPosition = position;
-                Call(onTouchBegin_LuaFun, position);
+                OnTouchBegin(position);
                 break;
             case TouchPhase.Moved:
-                lastPosition = position;
-                Call(onTouchMove_LuaFun, position);
+                OnTouchMove(position);
                 break;
             case TouchPhase.Ended:
-                Call(onTouchEnd_LuaFun, position);
+                OnTouchEnd(position);
                 break;
         }
     }
+
+    public void OnTouchBegin(Vector3 position)
+    {
+        lastPosition = position;
+        Call(onTouchBegin_LuaFun, position);
+    }
+
+    public void OnTouchMove(Vector3 position)
+    {
+        lastPosition = position;
+        Call(onTouchMove_LuaFun, position);
+    }
+
+    public void OnTouchEnd(Vector3 position) => Call(onTouchEnd_LuaFun, position);
 
     private static void Call(LuaFunction? function, Vector3 position)
     {
