@@ -4,6 +4,7 @@ using ArenaHost.Desktop.Permissions;
 using ArenaHost.Desktop.Startup;
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.CrashReports;
+using ArenaHost.Desktop.StandIns.Reward;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Desktop.Input;
 using ArenaHost.Engine.Desktop.Rendering;
@@ -58,6 +59,7 @@ public sealed class DesktopGame : IDisposable
         crashReports = new FileCrashReporter(Engine.Paths.PersistentDataPath);
         CrashReporter.Current = crashReports;
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
+        RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
     }
 
     public static string NoDisplayMessage(string reason) =>
@@ -156,6 +158,7 @@ public sealed class DesktopGame : IDisposable
             return;
         }
 
+        RewardStandIns.Start();
         BootScenes.Register(Engine.Scenes);
         Engine.Scenes.Load(0);
     }

@@ -21,6 +21,7 @@ public sealed class GameEngine : IDisposable
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<EngineSystem> systems = [];
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    private EngineSystem[] phaseOrder = [];
     private bool quitDelivered;
     private bool disposed;
 
@@ -128,11 +129,25 @@ public sealed class GameEngine : IDisposable
     public void AddSystem(EngineSystem system)
     {
         systems.Insert(systems.FindLastIndex(s => s.Order <= system.Order) + 1, system);
+        phaseOrder = [.. systems];
         system.Attach(this);
     }
 
     /// <summary>Runs work on the main thread at the start of the next frame; callable from any thread.</summary>
     public void Post(Action work) => posted.Enqueue(work);
+
+    /// <summary>Posts work to <paramref name="engine"/>, or keeps it for the next engine made when there is none.</summary>
+    internal static void PostToMainThread(GameEngine? engine, Action work)
+    {
+        if (engine is null)
+        {
+            Unclaimed.Enqueue(work);
+        }
+        else
+        {
+            engine.Post(work);
+        }
+    }
 
     /// <summary>Runs one whole frame of <paramref name="deltaTime"/> seconds (unscaled).</summary>
     public void Step(float deltaTime)
@@ -153,19 +168,6 @@ public sealed class GameEngine : IDisposable
         }
 
         DeliverQuit();
-    }
-
-    /// <summary>Posts work to <paramref name="engine"/>, or keeps it for the next engine made when there is none.</summary>
-    internal static void PostToMainThread(GameEngine? engine, Action work)
-    {
-        if (engine is null)
-        {
-            Unclaimed.Enqueue(work);
-        }
-        else
-        {
-            engine.Post(work);
-        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
@@ -286,15 +288,17 @@ public sealed class GameEngine : IDisposable
 
     private void EachSystem(Action<EngineSystem> phase)
     {
-        for (var i = 0; i < systems.Count; i++)
+        // The order as the phase began: a system added by another joins from the next phase, and
+        // none is shifted under the walk to run twice.
+        foreach (var system in phaseOrder)
         {
             try
             {
-                phase(systems[i]);
+                phase(system);
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, $"{systems[i].GetType().Name}: ");
+                Log.Exception(exception, $"{system.GetType().Name}: ");
             }
         }
     }

@@ -44,6 +44,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         id = EnvironmentRegistry.Attach(this);
         *LuaApi.ExtraSpace(state) = id;
         LuaApi.luaL_openlibs(state);
+        LuaApi.lua_checkstack(state, CallRunner.TopLevelRoom);
         WarningSink.Install(state, id);
 
         IntPtr L = state;
@@ -62,6 +63,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
     /// thread. Calls from a callback run on its thread, so Lua's nesting count carries across every hop.
     /// </summary>
     internal IntPtr State => current;
+
+    /// <summary>True while a host callback runs: Lua code is below it on the stack.</summary>
+    internal bool InCallback => callbacks > 0;
 
     internal int Cookie { get; }
 

@@ -25,6 +25,7 @@ public class CallTests : LuaTestBase
     [InlineData("C.Over(5)", "int 5")]
     [InlineData("C.Describe(3.0)", "int 3")]
     [InlineData("C.Pick(Arena.Fixtures.Counter)", "type Counter")]
+    [InlineData("C.Tie(Arena.Fixtures.Counter, 2)", "type Counter2")]
     public void OverloadsAreChosenByCountAndLuaTypes(string call, object? expected) =>
         Assert.Equal(expected, Run("local C = Arena.Fixtures.Calculator return " + call));
 

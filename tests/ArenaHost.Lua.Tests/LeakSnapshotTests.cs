@@ -8,7 +8,7 @@ public class LeakSnapshotTests : LuaTestBase
         Lua.DoString("game = { players = {}, config = { a = 1 } } local cache = {} function Keep(x) cache[#cache + 1] = x end");
         LuaLeakSnapshot first = Lua.TakeLeakSnapshot();
 
-        Lua.DoString("for i = 1, 5 do game.players[i] = { id = i } Keep(i) end game.config.b = nil");
+        Lua.DoString("for i = 1, 5 do game.players[i] = { id = i } Keep(i) end game.config.b = nil big = string.rep('x', 1 << 20)");
         LuaLeakSnapshot second = Lua.TakeLeakSnapshot(first);
         string report = second.Report(10);
 
@@ -17,7 +17,7 @@ public class LeakSnapshotTests : LuaTestBase
         Assert.Contains("_G.game.players: 0 -> 5 (+5)", report);
         Assert.Contains("_G.Keep(cache): 0 -> 5 (+5)", report);
         Assert.DoesNotContain("_G.game.config", report);
-        Assert.True(second.MemoryInUse > 0);
+        Assert.True(second.MemoryInUse - first.MemoryInUse >= 1 << 20, $"{first.MemoryInUse} -> {second.MemoryInUse} bytes after a 1 MB string");
     }
 
     [Fact]

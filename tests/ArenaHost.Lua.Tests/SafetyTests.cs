@@ -32,8 +32,8 @@ public class SafetyTests : LuaTestBase
     [Fact]
     public void RunningOutOfMemoryIsAnError()
     {
-        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("local s = string.rep('x', 1 << 40)"));
-        Assert.NotEmpty(e.LuaMessage);
+        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString("local s = string.rep('x', 1 << 30)"));
+        Assert.Contains("not enough memory", e.LuaMessage);
     }
 
     [Fact]

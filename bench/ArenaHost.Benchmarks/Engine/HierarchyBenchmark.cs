@@ -31,6 +31,19 @@ public class HierarchyBenchmark
         engine = new GameEngine(new EngineOptions { ProgramFolder = folder, PersistentDataPath = folder });
         parent = new SceneObject("parent");
         other = new SceneObject("other");
+
+        // One operation per iteration gives the JIT too few calls to finish optimising before the
+        // small sizes are measured: run every path a few times and give the JIT time to swap the code in.
+        for (var round = 0; round < 5; round++)
+        {
+            MakeChildren();
+            DestroyChildren();
+            MakeRoots();
+            ReparentChildren();
+            DestroyAll();
+        }
+
+        Thread.Sleep(500);
     }
 
     [GlobalCleanup]
@@ -48,10 +61,16 @@ public class HierarchyBenchmark
         {
             child.Transform.SetParent(parent.Transform);
         }
+
+        Settle();
     }
 
     [IterationSetup(Targets = [nameof(ReparentChildren)])]
-    public void MakeRoots() => MakeObjects();
+    public void MakeRoots()
+    {
+        MakeObjects();
+        Settle();
+    }
 
     [IterationCleanup]
     public void DestroyAll()
@@ -98,5 +117,12 @@ public class HierarchyBenchmark
         {
             child.Transform.SetParent(other.Transform);
         }
+    }
+
+    /// <summary>One operation per iteration: the garbage of the setup is collected before it, not during it.</summary>
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 }

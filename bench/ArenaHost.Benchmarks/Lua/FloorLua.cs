@@ -18,10 +18,10 @@ internal sealed unsafe class FloorLua : IDisposable
 
     private readonly List<GCHandle> handles = [];
     private readonly Dictionary<object, int> userdata = new(ReferenceEqualityComparer.Instance);
-    private readonly int run, vectorMetatable, objectMetatable, sceneObjectMetatable, addFunction, getComponentFunction;
+    private readonly int run, companion, vectorMetatable, objectMetatable, sceneObjectMetatable, addFunction, getComponentFunction;
     private readonly IntPtr valueKey, childKey, positionKey, addKey, getComponentKey;
 
-    public FloorLua(string loop, BenchCounter counter, SceneObject sceneObject)
+    public FloorLua(string loop, BenchCounter counter, SceneObject sceneObject, string? companionLoop)
     {
         current = this;
         IntPtr L = State = LuaApi.luaL_newstate();
@@ -40,9 +40,9 @@ internal sealed unsafe class FloorLua : IDisposable
         getComponentKey = Key(L, "GetComponent");
         addFunction = Function(L, &CounterAdd);
         getComponentFunction = Function(L, &GetComponent);
-        vectorMetatable = Metatable(L, null);
-        objectMetatable = Metatable(L, &CounterIndex);
-        sceneObjectMetatable = Metatable(L, &SceneObjectIndex);
+        vectorMetatable = Metatable(L, null, null);
+        objectMetatable = Metatable(L, &CounterIndex, &CounterAssign);
+        sceneObjectMetatable = Metatable(L, &SceneObjectIndex, null);
 
         PushObject(L, counter, objectMetatable);
         SetGlobal(L, "obj");
@@ -55,9 +55,11 @@ internal sealed unsafe class FloorLua : IDisposable
         LuaApi.lua_rawseti(L, -2, 1);
         SetGlobal(L, "C");
 
-        if (LuaApi.Load(L, System.Text.Encoding.UTF8.GetBytes(loop), "floor") != 0 || LuaApi.lua_pcall(L, 0, 0, 0) != 0)
+        string chunk = loop + "\n" + (companionLoop ?? "function companion() end");
+        if (LuaApi.Load(L, System.Text.Encoding.UTF8.GetBytes(chunk), "floor") != 0 || LuaApi.lua_pcall(L, 0, 0, 0) != 0)
             throw new InvalidOperationException(LuaApi.ToStringValue(L, -1));
         run = GlobalReference(L, "run");
+        companion = GlobalReference(L, "companion");
     }
 
     public IntPtr State { get; }
@@ -65,6 +67,12 @@ internal sealed unsafe class FloorLua : IDisposable
     public void Run()
     {
         LuaApi.PushRegistryValue(State, run);
+        LuaApi.lua_pcall(State, 0, 0, 0);
+    }
+
+    public void RunCompanion()
+    {
+        LuaApi.PushRegistryValue(State, companion);
         LuaApi.lua_pcall(State, 0, 0, 0);
     }
 
@@ -114,15 +122,13 @@ internal sealed unsafe class FloorLua : IDisposable
         return LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
     }
 
-    private static int Metatable(IntPtr L, delegate* unmanaged[Cdecl]<IntPtr, int> index)
+    private static int Metatable(IntPtr L, delegate* unmanaged[Cdecl]<IntPtr, int> index, delegate* unmanaged[Cdecl]<IntPtr, int> assign)
     {
-        LuaApi.lua_createtable(L, 0, 1);
+        LuaApi.lua_createtable(L, 0, 2);
         if (index != null)
-        {
-            LuaApi.PushString(L, "__index");
-            LuaApi.lua_pushcclosure(L, index, 0);
-            LuaApi.lua_rawset(L, -3);
-        }
+            SetFunction(L, "__index", index);
+        if (assign != null)
+            SetFunction(L, "__newindex", assign);
         return LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
     }
 
@@ -197,6 +203,15 @@ internal sealed unsafe class FloorLua : IDisposable
         else
             LuaApi.lua_pushnil(L);
         return 1;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int CounterAssign(IntPtr L)
+    {
+        nuint length;
+        if ((IntPtr)LuaApi.StringPointer(L, 2, &length) == current.positionKey)
+            Target<BenchCounter>(L, 1).Position = *(Vector3*)LuaApi.lua_touserdata(L, 3);
+        return 0;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -23,7 +23,7 @@ public abstract class LuaRuntimes
     /// <summary>The body of the script loop, with i, T (the static type), obj (a host object), go (a scene object) and C (a component type) in scope.</summary>
     protected virtual string Body => "";
 
-    /// <summary>A second body run by our binding alone (as companion()), the reference a goal is stated against.</summary>
+    /// <summary>A second body (companion()) run by our binding and the floor, the reference a goal is stated against.</summary>
     protected virtual string? CompanionBody => null;
 
     [GlobalSetup]
@@ -31,9 +31,10 @@ public abstract class LuaRuntimes
     {
         world = new BenchWorld();
         string loop = LuaLoop.Define(Body);
-        Unchecked = new FloorLua(loop, world.NewCounter(), world.SceneObject);
+        string? companion = CompanionBody is { } body ? LuaLoop.Define(body, "companion") : null;
+        Unchecked = new FloorLua(loop, world.NewCounter(), world.SceneObject, companion);
         Raw = new RawKeraLua(loop, world.NewCounter(), world.SceneObject);
-        Ours = new BindingSetup(loop, world.NewCounter(), world.SceneObject, CompanionBody is { } companion ? LuaLoop.Define(companion, "companion") : null);
+        Ours = new BindingSetup(loop, world.NewCounter(), world.SceneObject, companion);
         Reference = new NLuaSetup(loop, world.NewCounter(), world.SceneObject);
         SetUpCalls();
     }

@@ -18,6 +18,7 @@ internal sealed unsafe class RawKeraLua : IDisposable
     private static readonly LuaFunction OneFunction = One;
     private static readonly LuaFunction CounterIndexFunction = CounterIndex;
     private static readonly LuaFunction CounterAddFunction = CounterAdd;
+    private static readonly LuaFunction CounterAssignFunction = CounterAssign;
     private static readonly LuaFunction SceneObjectIndexFunction = SceneObjectIndex;
     private static readonly LuaFunction GetComponentFunction = GetComponent;
 
@@ -47,6 +48,11 @@ internal sealed unsafe class RawKeraLua : IDisposable
         lua.NewTable();
         vectorMetatable = lua.Ref(LuaRegistry.Index);
         objectMetatable = Metatable(lua, CounterIndexFunction, ("Value", null), ("Child", null), ("Position", null), ("Add", CounterAddFunction));
+        lua.RawGetInteger(LuaRegistry.Index, objectMetatable);
+        lua.PushString("Position");
+        lua.PushCClosure(CounterAssignFunction, 1);
+        lua.SetField(-2, "__newindex");
+        lua.Pop(1);
         sceneObjectMetatable = Metatable(lua, SceneObjectIndexFunction, ("GetComponent", GetComponentFunction));
 
         PushObject(lua, counter, objectMetatable);
@@ -168,6 +174,14 @@ internal sealed unsafe class RawKeraLua : IDisposable
         else
             lua.PushNil();
         return 1;
+    }
+
+    private static int CounterAssign(IntPtr L)
+    {
+        var lua = KeraLua.Lua.FromIntPtr(L);
+        if (lua.RawEqual(2, KeraLua.Lua.UpValueIndex(1)))
+            Target<BenchCounter>(lua, 1).Position = *(Vector3*)lua.ToUserData(3);
+        return 0;
     }
 
     private static int CounterAdd(IntPtr L)

@@ -12,4 +12,8 @@ public class StructReadBenchmark : ScriptCallBenchmark
     /// <summary>Our binding reading an int property: the goal is a struct read within 2× of it.</summary>
     [Benchmark(OperationsPerInvoke = LuaLoop.Iterations)]
     public void BindingIntProperty() => Ours.Companion!.Invoke();
+
+    /// <summary>The floor reading the int property: what the struct's own userdata costs even with no checks at all.</summary>
+    [Benchmark(OperationsPerInvoke = LuaLoop.Iterations)]
+    public void FloorIntProperty() => Unchecked.RunCompanion();
 }

@@ -48,6 +48,8 @@ public sealed record ProgramOptions
           --headless                 run without a window, in real time (60 frames a second)
           --frames N                 run N frames, then quit with code 0; headless, the frames
                                      run as fast as the machine allows, each 1/60 s of game time
+                                     (outside work such as files and the network keeps its own
+                                     pace: give it frames enough)
           --screenshot FILE.png      save the last frame as a PNG (needs a window)
           --data-dir DIR             the writable data folder (default ~/.local/share/arena-host);
                                      one running program at a time uses a data folder
@@ -77,7 +79,7 @@ public sealed record ProgramOptions
           otherwise the code the game quits with (-1, shown as 255, after the unpacking error)
 
         Headless, e.g. on a server or in CI:
-          dotnet run --project src/ArenaHost.Desktop -- --headless --frames 120
+          dotnet run --project src/ArenaHost.Desktop -- --headless --frames 600
 
         Without a display, start a virtual one: Xvfb :99 & DISPLAY=:99 dotnet run --project src/ArenaHost.Desktop
         """;

@@ -30,8 +30,7 @@ internal static class GalleryKit
     /// <summary>An element at (x, y) from the parent's top-left corner, y going down.</summary>
     public static RectTransform Element(string name, Transform parent, float x, float y, float width, float height)
     {
-        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rect.SetParent(parent, worldPositionStays: false);
+        var rect = Child(name, parent);
         rect.AnchorMin = new Vector2(0, 1);
         rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
@@ -50,8 +49,7 @@ internal static class GalleryKit
     /// </summary>
     public static RectTransform Span(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {
-        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rect.SetParent(parent, worldPositionStays: false);
+        var rect = Child(name, parent);
         rect.AnchorMin = anchorMin;
         rect.AnchorMax = anchorMax;
         rect.OffsetMin = offsetMin;
@@ -109,5 +107,12 @@ internal static class GalleryKit
         label.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         label.RaycastTarget = false;
         return label;
+    }
+
+    private static RectTransform Child(string name, Transform parent)
+    {
+        var rect = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
+        rect.SetParent(parent, worldPositionStays: false);
+        return rect;
     }
 }

@@ -31,7 +31,7 @@ public sealed class DesktopWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Opens the window; none, with a log line, when it cannot be opened.</summary>
+    /// <summary>Opens the window, no larger than the screen; none, with a log line, when it cannot be opened.</summary>
     public static DesktopWindow? Open(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Automatic)
     {
         if (IsOpen)
@@ -43,6 +43,13 @@ public sealed class DesktopWindow : IDisposable
         {
             Log.Error("No display to open a window on");
             return null;
+        }
+
+        var (fitWidth, fitHeight) = ScreenBounds.Fit(width, height);
+        if ((fitWidth, fitHeight) != (width, height))
+        {
+            Log.Warning($"Window: {width}x{height} is larger than the screen; opening at {fitWidth}x{fitHeight}");
+            (width, height) = (fitWidth, fitHeight);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -27,11 +27,11 @@ internal sealed class DecodeChain
     public static DecodeChain? Current => innermost;
 
     /// <summary>Whether the item of <paramref name="source"/> is being decoded, here or by one of those that asked for it.</summary>
-    public static bool Contains(object source, object key, Type view)
+    public static bool Contains<TKey>(object source, TKey key, Type view)
     {
         for (var link = innermost; link is not null; link = link.outer)
         {
-            if (ReferenceEquals(link.source, source) && link.view == view && link.key.Equals(key))
+            if (ReferenceEquals(link.source, source) && link.view == view && link.key is TKey held && EqualityComparer<TKey>.Default.Equals(held, key))
             {
                 return true;
             }

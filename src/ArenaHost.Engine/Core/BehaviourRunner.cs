@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ArenaHost.Engine.Logging;
 
 namespace ArenaHost.Engine.Core;
@@ -16,6 +17,7 @@ internal sealed class BehaviourRunner
     private readonly SlotList<Behaviour> fixedStep = new(FixedList);
     private List<Behaviour> pendingStart = [];
     private List<Behaviour> starting = [];
+    private int walking;
 
     public void Enable(Behaviour behaviour)
     {
@@ -91,35 +93,46 @@ internal sealed class BehaviourRunner
         fixedStep.Compact();
     }
 
-    private static void Run<TCall>(SlotList<Behaviour> list)
+    private void Run<TCall>(SlotList<Behaviour> list)
         where TCall : struct, IFrameCall
     {
-        // The try sits outside the inner loop and the loop reads the array itself, so the common
-        // path is as tight as a plain loop; an exception is reported and the walk goes on.
+        // The calls run in a loop of their own, outside the handler: a loop inside a try keeps its
+        // counter in memory and made the frame half as slow again as a plain loop. The loop notes
+        // where it is, so that after an exception the walk goes on behind the behaviour that threw.
         var items = list.BeginWalk();
         var count = list.Count;
-        var i = 0;
-        while (i < count)
+        var next = 0;
+        while (next < count)
         {
             try
             {
-                var walk = items.AsSpan(0, count);
-                for (; i < walk.Length; i++)
-                {
-                    if (walk[i] is { } behaviour)
-                    {
-                        default(TCall).Invoke(behaviour);
-                    }
-                }
+                next = Walk<TCall>(items, next, count);
             }
             catch (Exception exception)
             {
-                Report(items[i], default(TCall).Phase, exception);
-                i++;
+                Report(items[walking], default(TCall).Phase, exception);
+                next = walking + 1;
             }
         }
 
         list.EndWalk();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Walk<TCall>(Behaviour?[] items, int start, int count)
+        where TCall : struct, IFrameCall
+    {
+        var walk = items.AsSpan(0, count);
+        for (var i = start; i < walk.Length; i++)
+        {
+            if (walk[i] is { } behaviour)
+            {
+                walking = i;
+                default(TCall).Invoke(behaviour);
+            }
+        }
+
+        return walk.Length;
     }
 
     private static void Report(Behaviour? behaviour, string phase, Exception exception) =>

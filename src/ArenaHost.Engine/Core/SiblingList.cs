@@ -10,7 +10,7 @@ namespace ArenaHost.Engine.Core;
 /// </summary>
 internal sealed class SiblingList : IReadOnlyList<Transform>
 {
-    private Transform?[] items = new Transform?[4];
+    private Transform?[] items = [];
     private int used;
     private int holes;
 
@@ -32,7 +32,7 @@ internal sealed class SiblingList : IReadOnlyList<Transform>
             Compact();
             if (used == items.Length)
             {
-                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref items, Math.Max(4, items.Length * 2));
             }
         }
 

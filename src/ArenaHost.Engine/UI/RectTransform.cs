@@ -126,10 +126,7 @@ public sealed class RectTransform : Transform
     /// <summary>Something drawn just before the element's graphic (an input field's caret under its text).</summary>
     internal IUIUnderlay? Underlay { get; set; }
 
-    internal bool LayoutPending { get; set; }
-
-    /// <summary>The sizes this element asked of its layout group when layout last computed them; none before that.</summary>
-    internal (LayoutSizes? Width, LayoutSizes? Height) LayoutRequest { get; set; }
+    internal LayoutRecord LayoutRecord { get; } = new();
 
     internal bool SizeNoticePending { get; set; }
 

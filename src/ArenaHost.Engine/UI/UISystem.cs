@@ -113,7 +113,7 @@ public sealed class UISystem : EngineSystem
 
     internal void OnRectResized(RectTransform rect)
     {
-        Layout.MarkResized(rect);
+        Layout.MarkGroupForRebuild(rect);
         if (!rect.SizeNoticePending && HasSizeHandler(rect))
         {
             rect.SizeNoticePending = true;

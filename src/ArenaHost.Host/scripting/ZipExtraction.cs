@@ -138,7 +138,8 @@ internal sealed class ZipExtraction : IDisposable
             throw new InvalidDataException("Read unzipped data error");
         }
 
-        var bytes = data.ToArray();
+        // The buffer was sized by the recorded length, which the data met: it is the entry's array.
+        var bytes = data.Capacity == data.Length ? data.GetBuffer() : data.ToArray();
         if (Core.Util.Crc32.Compute(bytes) != entry.Crc32)
         {
             throw new InvalidDataException($"Entry '{entry.FullName}' does not match its checksum");

@@ -27,6 +27,27 @@ internal sealed class CallPath
 
     public bool Accepts(int argCount) => argCount >= MinArgs && argCount <= MaxArgs;
 
+    /// <summary>
+    /// Whether this plain method always fits at least as well as the generic one and so always wins
+    /// (a tie goes to the plain method): the same slots, a Type parameter where the other takes its
+    /// type argument. <c>GetComponent(Type)</c> shadows <c>GetComponent&lt;T&gt;()</c>.
+    /// </summary>
+    public bool Shadows(CallPath generic)
+    {
+        if (IsGeneric || !generic.IsGeneric || Slots.Length != generic.Slots.Length)
+            return false;
+        for (int i = 0; i < Slots.Length; i++)
+        {
+            LuaSlot mine = Slots[i], theirs = generic.Slots[i];
+            bool same = theirs.Kind == LuaSlotKind.TypeArgument
+                ? mine is { Kind: LuaSlotKind.Parameter } && mine.Type == typeof(Type)
+                : mine.Kind == theirs.Kind && (mine.Type == theirs.Type || mine.Kind == LuaSlotKind.Self);
+            if (!same)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Sum of the per-argument scores, or 0 when some argument does not fit.</summary>
     public int Score(LuaEnvironment env, IntPtr L, int top)
     {

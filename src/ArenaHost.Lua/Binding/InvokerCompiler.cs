@@ -268,6 +268,8 @@ internal static class InvokerCompiler
             return Expression.Call(typeof(StackReader), type == typeof(string) ? nameof(StackReader.ReadString) : nameof(StackReader.ReadChar), null, env, L, slot);
         if (type == typeof(byte[]))
             return Expression.Call(typeof(StackReader), nameof(StackReader.ReadBytes), null, env, L, slot);
+        if (type == typeof(Type))
+            return Expression.Call(typeof(StackReader), nameof(StackReader.ReadType), null, env, L, slot);
         if (ValueForm.Of(type) is not null)
             return Expression.Call(typeof(StackReader), nameof(StackReader.ReadValue), [type], env, L, slot);
         return Expression.Convert(

@@ -88,18 +88,18 @@ internal sealed class ObjectStore
             handles.Remove(value);
     }
 
-    private sealed class ParkedSlot(object value)
-    {
-        private readonly WeakReference weak = new(value);
-
-        public object? Target => weak.Target;
-    }
-
     public void Clear()
     {
         Array.Clear(slots);
         handles.Clear();
         free.Clear();
         next = 1;
+    }
+
+    private sealed class ParkedSlot(object value)
+    {
+        private readonly WeakReference weak = new(value);
+
+        public object? Target => weak.Target;
     }
 }

@@ -22,9 +22,9 @@ internal sealed class OverloadSet : NativeCallback
     public OverloadSet(string name, IReadOnlyList<CallPath> paths)
     {
         Name = name;
-        this.paths = [.. paths];
+        this.paths = [.. paths.Where(generic => !paths.Any(plain => plain.Shadows(generic)))];
         for (int n = 0; n < IndexedCounts; n++)
-            byCount[n] = [.. paths.Where(p => p.Accepts(n))];
+            byCount[n] = [.. this.paths.Where(p => p.Accepts(n))];
     }
 
     public override string Name { get; }

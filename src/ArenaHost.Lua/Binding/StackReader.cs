@@ -106,6 +106,10 @@ internal static unsafe class StackReader
         return type <= LuaApi.TypeNil ? null : throw Mismatch(L, idx, "string");
     }
 
+    /// <summary>A type argument: the type a type table stands for, or whatever else the converter makes of the value.</summary>
+    public static Type? ReadType(LuaEnvironment env, IntPtr L, int idx) =>
+        env.Types.TypeOfTable(L, idx) ?? (Type?)ValueConverter.ConvertTo(env, L, idx, typeof(Type));
+
     /// <summary>The host object in the userdata at idx (a struct boxed), or null when the value is not one of ours.</summary>
     public static object? ReadHostObject(LuaEnvironment env, IntPtr L, int idx)
     {

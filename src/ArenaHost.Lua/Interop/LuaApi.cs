@@ -44,8 +44,9 @@ internal static unsafe partial class LuaApi
     public static IntPtr* ExtraSpace(IntPtr L) => (IntPtr*)(L - IntPtr.Size);
 
     [LibraryImport(Library)] public static partial IntPtr lua_newstate(delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> f, void* ud);
-    /// <summary>A state on the C library's own allocator, without a limit: for baselines that measure the bare runtime.</summary>
+    /// <summary>A state on the C library's own allocator, without a limit: for baselines that measure the bare runtime, and to find that allocator.</summary>
     [LibraryImport(Library)] public static partial IntPtr luaL_newstate();
+    [LibraryImport(Library)] public static partial void* lua_getallocf(IntPtr L, void** ud);
     [LibraryImport(Library)] public static partial void luaL_openlibs(IntPtr L);
     [LibraryImport(Library)] public static partial void lua_close(IntPtr L);
     [LibraryImport(Library)] public static partial void lua_setwarnf(IntPtr L, delegate* unmanaged[Cdecl]<void*, byte*, int, void> f, void* ud);

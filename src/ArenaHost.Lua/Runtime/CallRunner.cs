@@ -11,12 +11,18 @@ internal sealed class CallRunner(LuaEnvironment env)
     /// <summary>True while a call made by the host has not returned.</summary>
     public bool IsRunning => running > 0;
 
+    /// <summary>Stack slots the main thread keeps for calls the host makes from outside any callback.</summary>
+    public const int TopLevelRoom = 40;
+
     /// <summary>Starts a call of a held function: pushes the message handler and the function, returns the old top.</summary>
     public int Begin(LuaReference function)
     {
         IntPtr L = env.Enter();
         int top = LuaApi.lua_gettop(L);
-        LuaApi.lua_checkstack(L, 8);
+        // Growing the stack is a call into the managed allocator: a frame call from the top level
+        // fits the room the main thread reserved when it was made, so only other calls check.
+        if (env.InCallback || top + 8 > TopLevelRoom)
+            LuaApi.lua_checkstack(L, 8);
         env.PushHandler(L);
         env.PushReference(L, function);
         return top;
@@ -56,15 +62,10 @@ internal sealed class CallRunner(LuaEnvironment env)
     /// <summary>Runs a call begun at top and drops its results.</summary>
     public void Finish(int top, int nargs)
     {
+        // The frame-call path (OnUpdate every frame): Execute restores the top itself on an error.
         IntPtr L = env.State;
-        try
-        {
-            Execute(L, top, nargs, 0);
-        }
-        finally
-        {
-            LuaApi.lua_settop(L, top);
-        }
+        Execute(L, top, nargs, 0);
+        LuaApi.lua_settop(L, top);
     }
 
     public object?[] Call(LuaReference function, object?[] args)

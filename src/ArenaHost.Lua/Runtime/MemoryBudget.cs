@@ -15,6 +15,12 @@ namespace ArenaHost.Lua.Runtime;
 /// </remarks>
 internal sealed unsafe class MemoryBudget : IDisposable
 {
+    /// <summary>
+    /// Lua's own allocator (realloc and free of the C library), called without a GC transition: it
+    /// never calls back into managed code, and an allocation then costs one transition, not two.
+    /// </summary>
+    private static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<void*, void*, nuint, nuint, void*> CAllocate = FindCAllocator();
+
     private Counters* counters;
 
     public MemoryBudget(long limit)
@@ -52,19 +58,24 @@ internal sealed unsafe class MemoryBudget : IDisposable
         var counters = (Counters*)ud;
         // Without a block, oldSize tells what kind of object Lua makes, not a size.
         long old = block == null ? 0 : (long)oldSize;
-        if (newSize == 0)
-        {
-            NativeMemory.Free(block);
-            counters->Used -= old;
-            return null;
-        }
         long growth = (long)newSize - old;
         if (growth > 0 && counters->Enforced != 0 && counters->Used + growth > counters->Limit)
             return null;
-        void* moved = NativeMemory.Realloc(block, newSize);
-        if (moved != null)
+        void* moved = CAllocate(null, block, oldSize, newSize);
+        if (moved != null || newSize == 0)
             counters->Used += growth;
         return moved;
+    }
+
+    private static delegate* unmanaged[Cdecl, SuppressGCTransition]<void*, void*, nuint, nuint, void*> FindCAllocator()
+    {
+        IntPtr probe = LuaApi.luaL_newstate();
+        if (probe == IntPtr.Zero)
+            throw new InvalidOperationException("Lua could not allocate a new state");
+        void* ud;
+        void* allocate = LuaApi.lua_getallocf(probe, &ud);
+        LuaApi.lua_close(probe);
+        return (delegate* unmanaged[Cdecl, SuppressGCTransition]<void*, void*, nuint, nuint, void*>)allocate;
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -24,6 +24,9 @@ public class ProgramRunTests : IDisposable
             Assert.Contains("进入游戏 enterGame", run.Output);
             Assert.Contains("lobby: open", run.Output);
             Assert.DoesNotContain("[error]", run.Output);
+            // The reward SDK starts through the desktop's simulator.
+            Assert.Contains("开始初始化SDK", run.Output);
+            Assert.Contains("初始化SDK成功", run.Output);
         });
         Assert.Equal("1", File.ReadAllText(Path.Combine(dataDir, "init.dat")));
         Assert.Contains("进入游戏 enterGame", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
@@ -96,6 +99,7 @@ public class ProgramRunTests : IDisposable
         Assert.Contains("--help", run.Output + run.Errors);
     }
 
+    // Frames do not wait, but reading the first-launch mark does: ten seconds of game time leave it room.
     private RunningProgram.Result RunHeadless(params string[] extra) =>
-        ProgramProcess.Run(["--headless", "--frames", "120", "--data-dir", dataDir, .. extra]);
+        ProgramProcess.Run(["--headless", "--frames", "600", "--data-dir", dataDir, .. extra]);
 }

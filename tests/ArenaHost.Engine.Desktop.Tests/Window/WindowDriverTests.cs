@@ -1,6 +1,7 @@
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Desktop.Tests.Support;
 using ArenaHost.Engine.Desktop.Window;
+using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Platform;
 using Raylib_cs;
 
@@ -35,6 +36,19 @@ public class WindowDriverTests : IDisposable
         Assert.Equal((320, 200), (pixels.Width, pixels.Height));
         Assert.Equal((255, 0, 0), pixels.At(5, 5));
         Assert.Equal((0, 0, 255), pixels.At(25, 25));
+    }
+
+    [SkippableFact]
+    public void A_window_larger_than_the_screen_opens_at_the_screen_size()
+    {
+        Display.Require();
+        using var log = Log.Capture();
+
+        using var window = DesktopWindow.Open(40_000, 30_000, "test", AntiAliasing.Off)!;
+
+        var monitor = Raylib.GetCurrentMonitor();
+        Assert.Equal((Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), (window.Width, window.Height));
+        Assert.True(log.Contains("larger than the screen", LogLevel.Warning));
     }
 
     private sealed class Painter : IFrameRenderer

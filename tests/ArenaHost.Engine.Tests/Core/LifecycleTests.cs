@@ -178,6 +178,22 @@ public class LifecycleTests : EngineTest
         Assert.True(log.Contains("boom", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void After_an_update_throws_each_other_behaviour_gets_its_update_once(int thrower)
+    {
+        var recorders = new[] { Add("r0"), Add("r1"), Add("r2") };
+        recorders[thrower].OnUpdateAction = () => throw new InvalidOperationException("boom");
+        using var log = Log.Capture();
+
+        Step(frames: 2);
+
+        Assert.Equal([2, 2, 2], recorders.Select(r => journal.Count(line => line.StartsWith($"{r.SceneObject.Name}.Update@", StringComparison.Ordinal))));
+        Assert.Equal(2, log.Entries.Count(e => e.Message.Contains($"Recorder.Update on 'r{thrower}'", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Focus_pause_and_quit_reach_every_running_behaviour()
     {

@@ -18,10 +18,31 @@ public class SystemOrderTests : EngineTest
         Assert.Equal(["early", "b", "a", "c", "late"], calls);
     }
 
+    [Fact]
+    public void A_system_added_during_a_phase_joins_from_the_next_phase_and_no_other_runs_twice()
+    {
+        var calls = new List<string>();
+        Engine.AddSystem(new Noting("a", 0, calls));
+        Engine.AddSystem(new Noting("b", 10, calls) { OnUpdate = () => Engine.AddSystem(new Noting("early", -5, calls)) });
+
+        Step();
+        Step();
+
+        Assert.Equal(["a", "b", "early", "a", "b"], calls);
+    }
+
     private sealed class Noting(string name, int order, List<string> calls) : EngineSystem
     {
         public override int Order => order;
 
-        protected internal override void Update() => calls.Add(name);
+        public Action? OnUpdate { get; set; }
+
+        protected internal override void Update()
+        {
+            calls.Add(name);
+            var once = OnUpdate;
+            OnUpdate = null;
+            once?.Invoke();
+        }
     }
 }

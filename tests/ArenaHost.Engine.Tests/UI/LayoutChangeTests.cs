@@ -55,12 +55,9 @@ public class LayoutChangeTests : UITest
     [Fact]
     public void A_text_change_that_resizes_the_label_moves_its_siblings()
     {
-        var siblingRuns = sibling.Calculations;
-
         label.Value = "abcdefgh";
         Step();
 
-        Assert.True(sibling.Calculations > siblingRuns, "the row was not laid out again");
         Assert.Equal(80, label.RectTransform.Rect.Width);
         Assert.Equal(80, ScreenRect(sibling).X);
     }
@@ -79,6 +76,73 @@ public class LayoutChangeTests : UITest
 
         Assert.Equal(80, ScreenRect(sibling).X);
         Assert.Equal(otherRuns, otherRow.Calculations);
+    }
+
+    [Fact]
+    public void A_label_that_widens_its_panel_leaves_the_other_panels_of_a_grid_alone()
+    {
+        var grid = NewElement<GridLayoutGroup>("grid", Canvas.Of(panel)!, 0, 300, 400, 300);
+        grid.CellSize = new Vector2(150, 100);
+        var first = NewElement<VerticalLayoutGroup>("first", grid, 0, 0, 10, 10);
+        var title = NewElement<Text>("title", first, 0, 0, 10, 10);
+        title.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        title.Value = "ab";
+        var counter = NewElement<CountingElement>("counter", NewElement<VerticalLayoutGroup>("second", grid, 0, 0, 10, 10), 0, 0, 10, 10);
+        Step();
+        var (calculations, arrangements) = (counter.Calculations, counter.Arrangements);
+
+        title.Value = "abcdefghijklmnop";
+        Step();
+
+        Assert.Equal((calculations, arrangements), (counter.Calculations, counter.Arrangements));
+        Assert.Equal(150, title.RectTransform.Rect.Width);
+        Assert.Equal(150, ScreenRect(counter).Width);
+    }
+
+    [Fact]
+    public void A_narrower_list_wraps_its_text_again_and_a_later_change_of_its_height_still_reaches_the_list()
+    {
+        var list = NewElement<VerticalLayoutGroup>("list", Canvas.Of(panel)!, 0, 300, 400, 300);
+        list.ChildForceExpandHeight = false;
+        var note = NewElement<Text>("note", list, 0, 0, 10, 10);
+        note.FontSize = 20;
+        note.Value = "aaaa aaaa aaaa aaaa";
+        var below = NewElement<CountingElement>("below", list, 0, 0, 10, 10);
+        Step();
+
+        list.RectTransform.SizeDelta = new Vector2(100, 300);
+        Step();
+        var twoLines = note.RectTransform.Rect.Height;
+        note.LineSpacing = 0.5f; // two half lines: the height one line had at the old width
+        Step();
+
+        Assert.Equal(48, twoLines, 3);
+        Assert.Equal(24, note.RectTransform.Rect.Height, 3);
+        Assert.Equal(ScreenRect(note).YMin, ScreenRect(below).YMax, 3);
+    }
+
+    [Fact]
+    public void A_wider_panel_stretches_the_cells_of_its_rows()
+    {
+        var row = (HorizontalLayoutGroup)label.Transform.Parent!.GetComponent<HorizontalLayoutGroup>()!;
+        row.ChildForceExpandWidth = true;
+        Step();
+
+        panel.RectTransform.SizeDelta = new Vector2(600, 200);
+        Step();
+
+        Assert.Equal(600, row.RectTransform.Rect.Width);
+        Assert.Equal(40 + 255, ScreenRect(sibling).X, 3);
+    }
+
+    [Fact]
+    public void A_rebuild_asked_for_computes_everything_below_again()
+    {
+        var runs = sibling.Calculations;
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(panel.RectTransform);
+
+        Assert.Equal(runs + 1, sibling.Calculations);
     }
 
     [Fact]
@@ -128,6 +192,47 @@ public class LayoutChangeTests : UITest
         Assert.Equal(ScreenRect(list.RectTransform).YMax, ScreenRect(first).YMax, 3);
         Assert.Equal(ScreenRect(first).YMin, ScreenRect(second).YMax, 3);
         Assert.Equal(70, first.Rect.Height);
+    }
+
+    [Fact]
+    public void A_row_rebuilt_at_once_after_its_label_grew_is_placed_anew_by_its_panel()
+    {
+        var row = (RectTransform)label.Transform.Parent!;
+        var top = ScreenRect(row).YMax;
+        label.FontSize = 40;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(row);
+
+        Step();
+
+        Assert.Equal(48, row.Rect.Height, 3);
+        Assert.Equal(top, ScreenRect(row).YMax, 3);
+        Assert.Equal(ScreenRect(row).YMin, ScreenRect(otherRow.Transform.Parent!).YMax, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_row_that_leaves_the_layout_lets_the_next_row_take_its_place(bool byIgnoring)
+    {
+        var row = label.Transform.Parent!;
+        var top = ScreenRect(row).YMax;
+        var leaving = row.SceneObject.AddComponent<LayoutElement>();
+        leaving.IgnoreLayout = !byIgnoring;
+        leaving.Enabled = byIgnoring;
+        Step();
+
+        if (byIgnoring)
+        {
+            leaving.IgnoreLayout = true;
+        }
+        else
+        {
+            leaving.Enabled = true;
+        }
+
+        Step();
+
+        Assert.Equal(top, ScreenRect(otherRow.Transform.Parent!).YMax, 3);
     }
 
     [Fact]
@@ -187,10 +292,12 @@ public class LayoutChangeTests : UITest
         }
     }
 
-    /// <summary>A layout element 50 × 30 that counts how often layout asks for its sizes.</summary>
-    private sealed class CountingElement : Behaviour, ILayoutElement
+    /// <summary>A layout element 50 × 30 that counts how often layout asks for its sizes and hands out sizes below it.</summary>
+    private sealed class CountingElement : Behaviour, ILayoutElement, ILayoutController
     {
         public int Calculations { get; private set; }
+
+        public int Arrangements { get; private set; }
 
         public float MinWidth => 0;
 
@@ -209,6 +316,12 @@ public class LayoutChangeTests : UITest
         public void CalculateLayoutInputHorizontal() => Calculations++;
 
         public void CalculateLayoutInputVertical()
+        {
+        }
+
+        public void SetLayoutHorizontal() => Arrangements++;
+
+        public void SetLayoutVertical()
         {
         }
     }

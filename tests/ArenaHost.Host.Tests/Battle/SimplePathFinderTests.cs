@@ -38,6 +38,19 @@ public sealed class SimplePathFinderTests : HostTest
     }
 
     [Fact]
+    public void Sides_of_equal_length_turn_clockwise()
+    {
+        // A wall across the way, mirrored about the column of start and target.
+        for (int x = -2; x <= 2; x++)
+            blocked.Add((x, 1));
+
+        Assert.Equal(finder.getStepCountOnLeft(0, 0, 0, 4), finder.getStepCountOnRight(0, 0, 0, 4));
+        Assert.Equal(6, finder.getStepDirection(0, 0, 0, 4));
+        blocked.Add((3, 1));
+        Assert.Equal(2, finder.getStepDirection(0, 0, 0, 4));
+    }
+
+    [Fact]
     public void A_target_more_than_ninety_eight_steps_away_gives_no_path()
     {
         finder.findPath(0, 0, 120, 0);

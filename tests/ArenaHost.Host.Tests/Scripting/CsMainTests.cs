@@ -217,6 +217,18 @@ public sealed class CsMainTests : ScriptHostTest
     }
 
     [Fact]
+    public void Scripts_find_the_zip_callbacks_inside_ZipUtility()
+    {
+        StartScripts(("main.lua", """
+            nested = ZipUtility.UnzipCallback ~= nil and ZipUtility.ZipCallback ~= nil
+            finished = ZipUtility.Zip(nil, "", nil, ZipUtility.ZipCallback())
+            """));
+
+        Assert.Equal(true, Global("nested"));
+        Assert.Equal(false, Global("finished"));
+    }
+
+    [Fact]
     public void The_built_in_json_and_protobuf_modules_are_registered()
     {
         StartScripts(("main.lua", """

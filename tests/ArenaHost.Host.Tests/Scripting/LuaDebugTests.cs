@@ -21,12 +21,13 @@ public sealed class LuaDebugTests : ScriptHostTest
     {
         StartScripts(("main.lua", "cache = {}"));
         LuaDebug.StartMemoryCheck();
+        var before = LuaDebug.UsedMemory();
 
-        Env.DoString("for i = 1, 50 do cache[i] = {} end");
+        Env.DoString("for i = 1, 50 do cache[i] = {} end big = string.rep('x', 1 << 20)");
         LuaDebug.MemoryLeakCheck();
 
         Assert.Contains("cache", LuaDebug.MemoryLeakReport());
-        Assert.True(LuaDebug.UsedMemory() > 0);
+        Assert.True(LuaDebug.UsedMemory() - before >= 1 << 20, $"{before} -> {LuaDebug.UsedMemory()} bytes after a 1 MB string");
     }
 
     [Fact]

@@ -31,6 +31,10 @@ public static class Calculator
 
     public static string Pick(Type type) => "type " + type.Name;
 
+    public static string Tie<T>(int n) => "generic " + typeof(T).Name + n;
+
+    public static string Tie(Type type, long n) => "type " + type.Name + n;
+
     public static int Sum(params int[] values) => values.Sum();
 
     public static string Greet(string name, string greeting = "hello") => greeting + " " + name;

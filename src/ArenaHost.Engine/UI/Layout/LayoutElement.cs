@@ -18,7 +18,14 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     public bool IgnoreLayout
     {
         get => ignoreLayout;
-        set => Change(ref ignoreLayout, value);
+        set
+        {
+            if (ignoreLayout != value)
+            {
+                ignoreLayout = value;
+                SetGroupDirty();
+            }
+        }
     }
 
     public float MinWidth
@@ -73,11 +80,26 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
 
     protected override void Awake() => UIElement.RectOf(this);
 
-    protected override void OnEnable() => SetDirty();
+    protected override void OnEnable() => SetDirtyOrGroupDirty();
 
-    protected override void OnDisable() => SetDirty();
+    protected override void OnDisable() => SetDirtyOrGroupDirty();
 
     private void SetDirty() => UISystem.ForCurrentEngine?.Layout.MarkForRebuild(UIElement.RectOf(this));
+
+    /// <summary>The element joins or leaves its group's layout: the group arranges its children again.</summary>
+    private void SetGroupDirty() => UISystem.ForCurrentEngine?.Layout.MarkGroupForRebuild(UIElement.RectOf(this));
+
+    private void SetDirtyOrGroupDirty()
+    {
+        if (ignoreLayout)
+        {
+            SetGroupDirty();
+        }
+        else
+        {
+            SetDirty();
+        }
+    }
 
     private void Change<T>(ref T field, T value)
     {

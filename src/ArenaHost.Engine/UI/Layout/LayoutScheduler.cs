@@ -9,7 +9,8 @@ namespace ArenaHost.Engine.UI.Layout;
 /// first. A change goes up only as far as it has to: while an element is arranged by a layout
 /// group and asks it for other sizes than before, the group is laid out again, and so on upwards;
 /// where the sizes asked stay the same, only that element's own subtree is laid out again. A
-/// rebuild computes sizes children first and hands them out parents first, widths before heights.
+/// rebuild computes sizes children first and hands them out parents first, widths before heights;
+/// it skips the parts below that nothing changed in since layout last reached them.
 /// </summary>
 internal sealed class LayoutScheduler
 {
@@ -25,17 +26,27 @@ internal sealed class LayoutScheduler
     /// <summary>Queues an element whose own layout, or the sizes it asks of its layout group, may have changed.</summary>
     public void MarkForRebuild(RectTransform rect)
     {
-        if (rect.IsDestroyed || rect.LayoutPending || (GroupOf(rect) is null && !Has<ILayoutController>(rect)) || IsBeingRebuilt(rect))
+        if (rect.IsDestroyed || IsBeingRebuilt(rect))
         {
             return;
         }
 
-        rect.LayoutPending = true;
+        MarkStale(rect);
+        var record = rect.LayoutRecord;
+        if (record.Pending || (GroupOf(rect) is null && !Has<ILayoutController>(rect)))
+        {
+            return;
+        }
+
+        record.Pending = true;
         pending.Add(rect);
     }
 
-    /// <summary>An element changed size other than through its group (anchors, a script, a tween): its group arranges its children again, or it lays out its own.</summary>
-    public void MarkResized(RectTransform rect) => MarkForRebuild(GroupOf(rect) ?? rect);
+    /// <summary>
+    /// Queues the group that arranges <paramref name="rect"/>, or the element itself when it has none:
+    /// for changes its group must answer whatever the element asks (a new size from elsewhere, leaving the layout).
+    /// </summary>
+    public void MarkGroupForRebuild(RectTransform rect) => MarkForRebuild(GroupOf(rect) ?? rect);
 
     /// <summary>Queues the whole layout <paramref name="rect"/> takes part in: from the highest of its chain of layout groups.</summary>
     public void MarkLayoutRootForRebuild(RectTransform rect)
@@ -59,12 +70,12 @@ internal sealed class LayoutScheduler
             foreach (var rect in working)
             {
                 // Cleared as well when a rebuild earlier in the round laid the element out.
-                if (!rect.LayoutPending)
+                if (!rect.LayoutRecord.Pending)
                 {
                     continue;
                 }
 
-                rect.LayoutPending = false;
+                rect.LayoutRecord.Pending = false;
                 if (!rect.IsDestroyed && rect.SceneObject.ActiveInHierarchy)
                 {
                     TrySettle(rect);
@@ -75,25 +86,66 @@ internal sealed class LayoutScheduler
         }
     }
 
-    /// <summary>Rebuilds the layout below <paramref name="root"/> now.</summary>
-    public void Rebuild(RectTransform root) => Rebuild(root, settles: false, widthsCalculated: false);
+    /// <summary>Rebuilds the layout below <paramref name="root"/> now; if that changes what it asks of its group, the group follows at the next layout pass.</summary>
+    public void Rebuild(RectTransform root)
+    {
+        ForgetSubtree(root);
+        var before = root.LayoutRecord.Request;
+        Rebuild(root, settles: false, widthsCalculated: false);
+        if (root.LayoutRecord.Request != before && GroupOf(root) is { } group)
+        {
+            MarkForRebuild(group);
+        }
+    }
 
     /// <summary>The running layout group that arranges <paramref name="rect"/>, if any.</summary>
     private static RectTransform? GroupOf(RectTransform rect) =>
         rect.Parent is RectTransform parent && Has<ILayoutGroup>(parent) ? parent : null;
 
     /// <summary>Computes what the element asks of its group now; true when that differs from what it asked before.</summary>
-    private static bool Request(RectTransform rect, out (LayoutSizes? Width, LayoutSizes? Height) before)
+    private bool Request(RectTransform rect, out (LayoutSizes? Width, LayoutSizes? Height) before)
     {
-        before = rect.LayoutRequest;
+        var record = rect.LayoutRecord;
+        before = record.Request;
         Calculate(rect, 0);
-        if (rect.LayoutRequest.Width != before.Width)
+        if (record.Request.Width != before.Width)
         {
             return true; // the group computes the heights again anyway
         }
 
         Calculate(rect, 1);
-        return rect.LayoutRequest.Height != before.Height;
+        return record.Request.Height != before.Height;
+    }
+
+    /// <summary>Makes the next rebuild compute everything below <paramref name="node"/> again: it was asked for, whatever changed.</summary>
+    private static void ForgetSubtree(Transform node)
+    {
+        if (node is RectTransform rect)
+        {
+            rect.LayoutRecord.RequestStale = true;
+            rect.LayoutRecord.ArrangementStale = true;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            ForgetSubtree(node.GetChild(i));
+        }
+    }
+
+    /// <summary>Notes a change at <paramref name="rect"/> on it and on the groups above it that use what it asks for.</summary>
+    private static void MarkStale(RectTransform rect)
+    {
+        for (var node = rect; node is not null; node = GroupOf(node))
+        {
+            var record = node.LayoutRecord;
+            if (record.RequestStale && record.ArrangementStale && node != rect)
+            {
+                return;
+            }
+
+            record.RequestStale = true;
+            record.ArrangementStale = true;
+        }
     }
 
     private void TrySettle(RectTransform rect)
@@ -126,7 +178,7 @@ internal sealed class LayoutScheduler
             }
 
             Rebuild(node, settles: true, widthsCalculated: true);
-            if (node.LayoutRequest == before)
+            if (node.LayoutRecord.Request == before)
             {
                 return;
             }
@@ -202,20 +254,40 @@ internal sealed class LayoutScheduler
 
     /// <summary>
     /// Sizes are computed children first; a subtree without layout elements is left out (it is its
-    /// own root). What the element then asks for is kept, to see later whether a change reaches its group.
+    /// own root), and so is one where nothing changed (what it asked for stands). What the element
+    /// then asks for is kept, to see later whether a change reaches its group.
     /// </summary>
-    private static void Calculate(RectTransform rect, int axis)
+    private void Calculate(RectTransform rect, int axis)
     {
+        var record = rect.LayoutRecord;
+        if (!record.RequestStale && (axis == 0 ? record.Request.Width.HasValue : record.Request.Height.HasValue && record.RequestedAtWidth == rect.Rect.Width))
+        {
+            return;
+        }
+
         if (Has<ILayoutElement>(rect))
         {
             CalculateElements(rect, axis);
         }
 
         var sizes = LayoutSizes.Of(rect, (RectAxis)axis);
-        rect.LayoutRequest = axis == 0 ? rect.LayoutRequest with { Width = sizes } : rect.LayoutRequest with { Height = sizes };
+        if (axis == 0)
+        {
+            record.Request = record.Request with { Width = sizes };
+            return;
+        }
+
+        record.Request = record.Request with { Height = sizes };
+        record.RequestedAtWidth = rect.Rect.Width;
+
+        // Only a rebuild has handed out the widths below that the heights depend on.
+        if (rebuilding is not null)
+        {
+            record.RequestStale = false;
+        }
     }
 
-    private static void CalculateElements(RectTransform rect, int axis)
+    private void CalculateElements(RectTransform rect, int axis)
     {
         for (var i = 0; i < rect.ChildCount; i++)
         {
@@ -242,19 +314,37 @@ internal sealed class LayoutScheduler
         }
     }
 
-    /// <summary>Sizes are handed out parents first: the element's own size, then its children's.</summary>
+    /// <summary>
+    /// Sizes are handed out parents first: the element's own size, then its children's. An element
+    /// nothing changed in keeps the layout below it while its own size along the axis is what it was.
+    /// </summary>
     private void Control(RectTransform rect, int axis)
     {
-        if (settling && axis == 1)
-        {
-            rect.LayoutPending = false; // laid out now, whatever it was queued for
-        }
-
-        if (!Has<ILayoutController>(rect))
+        var record = rect.LayoutRecord;
+        if (!record.ArrangementStale && record.LaidOutSize is { } laidOut && (axis == 0 ? laidOut.X == rect.Rect.Width : laidOut == rect.Rect.Size))
         {
             return;
         }
 
+        if (Has<ILayoutController>(rect))
+        {
+            ControlElements(rect, axis);
+        }
+
+        if (axis == 1)
+        {
+            if (settling)
+            {
+                record.Pending = false; // laid out now, whatever it was queued for
+            }
+
+            record.ArrangementStale = false;
+            record.LaidOutSize = rect.Rect.Size;
+        }
+    }
+
+    private void ControlElements(RectTransform rect, int axis)
+    {
         var components = rect.SceneObject.Components;
         for (var selfFirst = 1; selfFirst >= 0; selfFirst--)
         {

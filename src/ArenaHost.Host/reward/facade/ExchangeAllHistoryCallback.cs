@@ -1,0 +1,2 @@
+/// <summary>The whole exchange history, or null.</summary>
+public delegate void ExchangeAllHistoryCallback(List<ExchangeHistory>? list);

@@ -1,0 +1,2 @@
+/// <summary>An exchange's answer code.</summary>
+public delegate void ExchangeCallback(int code);

@@ -1,0 +1,2 @@
+/// <summary>An ad's outcome, or null.</summary>
+public delegate void ShowAdCallback(ShowAdReturn? data);

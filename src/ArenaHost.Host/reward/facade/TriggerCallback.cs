@@ -1,0 +1,2 @@
+/// <summary>A reported event's answer, or null.</summary>
+public delegate void TriggerCallback(TriggerReturn? data);

@@ -1,0 +1,10 @@
+/// <summary>The kinds of message on the reward bus.</summary>
+public enum SendType
+{
+    UpdateUserInfo,
+    ProcessSDKEvent,
+    UpdateTasks,
+    Exchanged,
+    UpdateExchangeView,
+    CashChange,
+}

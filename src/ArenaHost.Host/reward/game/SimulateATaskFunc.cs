@@ -1,0 +1,2 @@
+/// <summary>Makes a task for the simulator.</summary>
+public delegate object SimulateATaskFunc();

@@ -1,0 +1,4 @@
+/// <summary>A condition of a shop offer.</summary>
+public class ConditionItem : Item
+{
+}

@@ -1,0 +1,7 @@
+/// <summary>The exchanges of one task.</summary>
+public class ExchangeListReturn
+{
+    public int code;
+
+    public List<ExchangeItem>? data;
+}

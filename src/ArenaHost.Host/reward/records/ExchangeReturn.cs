@@ -1,0 +1,5 @@
+/// <summary>The answer to an exchange.</summary>
+public class ExchangeReturn
+{
+    public int code;
+}

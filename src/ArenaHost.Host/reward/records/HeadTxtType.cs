@@ -1,0 +1,6 @@
+/// <summary>What a header text shows.</summary>
+public enum HeadTxtType
+{
+    Gold,
+    Exp,
+}

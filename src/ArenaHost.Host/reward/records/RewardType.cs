@@ -1,0 +1,6 @@
+/// <summary>What a reward gives.</summary>
+public enum RewardType
+{
+    Coin,
+    Item,
+}

@@ -1,0 +1,7 @@
+/// <summary>An item of the game's own shop.</summary>
+public enum ShopItemState
+{
+    InUse,
+    CanUse,
+    Lock,
+}

@@ -1,0 +1,7 @@
+/// <summary>A day of the check-in calendar.</summary>
+public enum SignState
+{
+    CanSign,
+    Signed,
+    SignLock,
+}

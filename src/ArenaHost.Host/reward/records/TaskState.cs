@@ -1,0 +1,6 @@
+/// <summary>Whether a task is done.</summary>
+public enum TaskState
+{
+    Doing,
+    Complete,
+}

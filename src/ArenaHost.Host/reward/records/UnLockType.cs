@@ -1,0 +1,7 @@
+/// <summary>How an item unlocks.</summary>
+public enum UnLockType
+{
+    None,
+    Gold,
+    Task,
+}
