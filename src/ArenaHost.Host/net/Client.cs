@@ -129,6 +129,13 @@ public sealed class Client
     {
         lock (receiveLock)
         {
+            // Completions still under way for this socket find their transfer gone and stop quietly.
+            receiveArgs = null;
+            lock (sendlock)
+            {
+                sendArgs = null;
+            }
+
             var socket = c;
             if (socket is not { Connected: true })
             {
@@ -170,7 +177,8 @@ public sealed class Client
             {
                 if (!ReferenceEquals(socket, c))
                 {
-                    return; // a later connect replaced this socket
+                    socket.Dispose(); // a later connect replaced this socket
+                    return;
                 }
 
                 lock (sendlock)
@@ -248,18 +256,20 @@ public sealed class Client
             {
                 if (!ReferenceEquals(args, receiveArgs))
                 {
-                    return; // the read of a socket that was replaced
+                    return; // the read of a socket that was closed or replaced
                 }
 
                 isReceive = false;
-                if (!isConnected)
-                {
-                    return;
-                }
 
+                // A reset leaves the socket no longer connected; that is a failure to report, not a quiet stop.
                 if (args.SocketError != SocketError.Success)
                 {
                     throw new SocketException((int)args.SocketError);
+                }
+
+                if (!isConnected)
+                {
+                    return;
                 }
 
                 if (args.BytesTransferred == 0)
