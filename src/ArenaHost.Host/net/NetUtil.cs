@@ -11,6 +11,9 @@ public static partial class NetUtil
     private const int InterNetwork = (int)AddressFamily.InterNetwork;
     private const int InterNetworkV6 = (int)AddressFamily.InterNetworkV6;
 
+    /// <summary>The name resolver; tests stand in for the system's to give a name both families.</summary>
+    internal static Func<string, IPAddress[]> Resolve { get; set; } = Dns.GetHostAddresses;
+
     public enum ADDRESSFAM
     {
         IPv4 = 0,
@@ -59,7 +62,7 @@ public static partial class NetUtil
         var found = "";
         try
         {
-            foreach (var address in Dns.GetHostAddresses(hostName))
+            foreach (var address in Resolve(hostName))
             {
                 if (address.AddressFamily == wanted)
                 {

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using ArenaHost.DevServers.Game;
 using Core.Net;
@@ -146,13 +147,18 @@ public sealed class ClientTests() : ServerFixture(Quiet)
     public void A_host_name_with_both_families_connects_over_IPv6()
     {
         Skip.IfNot(Socket.OSSupportsIPv6 && Server.ListensOnIPv6, "no IPv6 loopback");
-        NetUtil.getIpAndFamily("localhost", out var address, out var family);
-        Skip.IfNot(family == (int)AddressFamily.InterNetworkV6, "localhost does not resolve to ::1 here");
+        var system = NetUtil.Resolve;
+        NetUtil.Resolve = name => name == "arena.test" ? [IPAddress.Loopback, IPAddress.IPv6Loopback] : system(name);
+        try
+        {
+            Connect("arena.test");
+        }
+        finally
+        {
+            NetUtil.Resolve = system;
+        }
 
-        Connect("localhost");
-
-        Assert.Equal("::1", address);
-        Assert.Equal(AddressFamily.InterNetworkV6, ((System.Net.IPEndPoint)Server.Sessions[0].RemoteEndPoint!).AddressFamily);
+        Assert.Equal(AddressFamily.InterNetworkV6, Server.Sessions[0].RemoteEndPoint!.AddressFamily);
     }
 
     [SkippableFact]
@@ -169,8 +175,8 @@ public sealed class ClientTests() : ServerFixture(Quiet)
     public void A_connect_nobody_answers_reports_a_connection_error()
     {
         using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        probe.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
-        var unused = ((System.Net.IPEndPoint)probe.LocalEndPoint!).Port;
+        probe.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var unused = ((IPEndPoint)probe.LocalEndPoint!).Port;
 
         Assert.True(Client.AsycConnect("127.0.0.1", unused));
 
