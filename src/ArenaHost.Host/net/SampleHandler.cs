@@ -19,6 +19,11 @@ public class SampleHandler : NetHandle
     protected LinkedList<Event> state_event = new();
     protected readonly LinkedList<NModule> moduleList = new();
 
+    private int heartbeatsAnswered;
+
+    /// <summary>How many heartbeat requests this handler has echoed (for showing that the heartbeat runs).</summary>
+    public int HeartbeatsAnswered => Volatile.Read(ref heartbeatsAnswered);
+
     public virtual bool Init() => true;
 
     public virtual bool ProcessEvent(Client c, Event.Type type, int error) => true;
@@ -47,6 +52,7 @@ public class SampleHandler : NetHandle
             p.MessageID = HEART_MESSAGE_RESPONSE_ID;
             Log.Warning("[SampleHandler Packet] heart_message " + (p.Data?.Length ?? 0));
             c.Send(p);
+            Interlocked.Increment(ref heartbeatsAnswered);
             return p.AllSize;
         }
 

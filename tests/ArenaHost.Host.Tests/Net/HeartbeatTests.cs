@@ -17,6 +17,7 @@ public sealed class HeartbeatTests
             Handler.PumpFor(400);
 
             Assert.True(session.HeartbeatsAnswered >= 3, $"{session.HeartbeatsAnswered} heartbeats answered");
+            Assert.True(Handler.HeartbeatsAnswered >= session.HeartbeatsAnswered);
             Assert.False(session.DroppedForSilence);
             Assert.True(Client.isConnected);
             Assert.Empty(Dispatched);
