@@ -32,6 +32,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Proxies = new ProxyFactory(this);
         Calls = new CallRunner(this);
         Warnings = new WarningSink(options.Log);
+        Log = options.Log;
 
         Memory = new MemoryBudget(options.MemoryLimit);
         state = Memory.NewState();
@@ -46,6 +47,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         LuaApi.luaL_openlibs(state);
         LuaApi.lua_checkstack(state, CallRunner.TopLevelRoom);
         WarningSink.Install(state, id);
+        PanicReporter.Install(state);
 
         IntPtr L = state;
         script = new BindingScript(L);
@@ -94,6 +96,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal CallRunner Calls { get; }
 
     internal WarningSink Warnings { get; }
+
+    /// <summary>Where the environment reports what no caller can catch.</summary>
+    internal Action<string> Log { get; }
 
     internal MemoryBudget Memory { get; }
 
@@ -456,22 +461,11 @@ public sealed unsafe class LuaEnvironment : IDisposable
         SetFieldFromTop(L, table, key);
     }
 
+    /// <summary>Takes native loading, processes and files outside the roots away from the script world.</summary>
     private void InstallSandbox(IntPtr L, FileRoots roots)
     {
         script.Push(L, "sandbox");
-        PushCallback(L, new DelegateCallback("file check", (env, s) =>
-        {
-            string? path = roots.Resolve(StackReader.ReadString(env, s, 1) ?? "", LuaApi.lua_toboolean(s, 2) != 0, out string reason);
-            LuaApi.lua_settop(s, 0);
-            if (path is not null)
-            {
-                LuaApi.PushString(s, path);
-                return 1;
-            }
-            LuaApi.lua_pushnil(s);
-            LuaApi.PushString(s, reason);
-            return 2;
-        }));
+        PushCallback(L, new FileCheck(roots));
         Calls.ExecutePushed(L, 1, 0);
     }
 

@@ -20,6 +20,8 @@ public static class ChildProcessEntry
 
     public static int Main(string[] args)
     {
+        if (args is ["panic"])
+            return Panic();
         if (args is not ["run-script", var script, var readOnlyRoot, var writableRoot, var stack] || !int.TryParse(stack, out int stackKilobytes))
         {
             Console.Error.WriteLine("usage: run-script <script file> <read-only root> <writable root> <thread stack in KB, 0 for the default>");
@@ -34,6 +36,17 @@ public static class ChildProcessEntry
         thread.Start();
         thread.Join();
         return exit;
+    }
+
+    /// <summary>An error outside every protected call (lua_next with a key the table lacks): Lua ends the process.</summary>
+    private static unsafe int Panic()
+    {
+        var env = new LuaEnvironment();
+        IntPtr L = env.State;
+        Interop.LuaApi.lua_createtable(L, 0, 0);
+        Interop.LuaApi.PushString(L, "missing");
+        Interop.LuaApi.lua_next(L, -2);
+        return 0;
     }
 
     private static int Run(string script, string readOnlyRoot, string writableRoot)

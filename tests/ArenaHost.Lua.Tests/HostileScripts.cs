@@ -31,6 +31,8 @@ public class HostileScripts
     [InlineData("input_outside.lua", "/etc/passwd: scripts may read only under the game's folders")]
     [InlineData("output_outside.lua", "scripts may write only under the writable folder")]
     [InlineData("load_outside.lua", "scripts may read only under the game's folders")]
+    [InlineData("require_outside.lua", "module 'hostname' not found")]
+    [InlineData("temporary_file.lua", "attempt to call a nil value (field 'tmpfile')")]
     [InlineData("binary_chunk_file.lua", "attempt to load a binary chunk")]
     [InlineData("registry.lua", "attempt to call a nil value (field 'getregistry')")]
     [InlineData("memory_flood.lua", "not enough memory")]
@@ -66,10 +68,22 @@ public class HostileScripts
         }
     }
 
-    private static (int Exit, string Output) Run(string script, string readOnly, string writable, int stackKilobytes)
+    [Fact]
+    public void AnErrorOutsideEveryProtectedCallIsLoggedBeforeTheProcessEnds()
+    {
+        (int exit, string output) = RunChild("panic");
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("Lua panic: unprotected error: invalid key to 'next'", output);
+    }
+
+    private static (int Exit, string Output) Run(string script, string readOnly, string writable, int stackKilobytes) =>
+        RunChild("run-script", script, readOnly, writable, stackKilobytes.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static (int Exit, string Output) RunChild(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            ["exec", typeof(ChildProcessEntry).Assembly.Location, "run-script", script, readOnly, writable, stackKilobytes.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+            ["exec", typeof(ChildProcessEntry).Assembly.Location, .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

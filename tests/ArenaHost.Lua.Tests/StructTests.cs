@@ -50,6 +50,7 @@ public class StructTests : LuaTestBase
     [InlineData("return Point(1, 2) == Point(1, 2) and Point(1, 2) ~= Point(2, 1)", true)]
     [InlineData("return tostring(Point(1, 2))", "(1, 2)")]
     [InlineData("return getmetatable(m.Position).__gc == nil", true)]
+    [InlineData("local p = Arena.Fixtures.Calculator.Identity(Point(1, 2)) p.X = 5 return p.X", 5.0)]
     [InlineData("return System.Numerics.Vector3(3, 4, 0):Length()", 5.0)]
     [InlineData("local v = System.Numerics.Vector3(1, 2, 3) return (v + v).Z", 6.0)]
     [InlineData("return System.Numerics.Vector3.Distance(System.Numerics.Vector3(1, 0, 0), System.Numerics.Vector3.Zero)", 1.0)]

@@ -33,16 +33,21 @@ public class HierarchyBenchmark
         other = new SceneObject("other");
 
         // One operation per iteration gives the JIT too few calls to finish optimising before the
-        // small sizes are measured: run every path a few times and give the JIT time to swap the code in.
-        for (var round = 0; round < 5; round++)
+        // small sizes are measured (their time fell threefold midway through a run): run every path
+        // at the largest size first, and give the JIT time to swap the optimised code in.
+        var measured = Children;
+        Children = 16_000;
+        for (var round = 0; round < 20; round++)
         {
             MakeChildren();
             DestroyChildren();
             MakeRoots();
             ReparentChildren();
             DestroyAll();
+            Thread.Sleep(20);
         }
 
+        Children = measured;
         Thread.Sleep(500);
     }
 

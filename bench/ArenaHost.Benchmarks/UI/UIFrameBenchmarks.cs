@@ -17,7 +17,8 @@ namespace ArenaHost.Benchmarks.UI;
 /// The engine's per-frame UI work for 1,000 elements (images, labels and buttons in layout groups)
 /// when nothing changes: the layout pass, a pointer raycast, the draw list, and a whole headless
 /// frame with the mouse over the UI; then the same frame while one label changes its text every
-/// frame, keeping its size (a counter) or not. The reference walks the same hierarchy and does nothing else.
+/// frame, keeping its size (a counter), changing it, or widening its panel. The reference walks the
+/// same hierarchy and does nothing else.
 /// </summary>
 [MemoryDiagnoser]
 public class UIFrameBenchmarks
@@ -113,6 +114,14 @@ public class UIFrameBenchmarks
     public int OneLabelChangesItsSize()
     {
         changing.Value = (++frame % 2) == 0 ? "Score 9" : "Score 10";
+        return WholeFrame();
+    }
+
+    /// <summary>The label grows past the widest label of its panel and back, so the panel asks its grid for another width.</summary>
+    [Benchmark(Description = "whole frame, one label widens its panel")]
+    public int OneLabelWidensItsPanel()
+    {
+        changing.Value = (++frame % 2) == 0 ? "Score 10" : "Score 1000";
         return WholeFrame();
     }
 

@@ -55,6 +55,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public int Height { get; private set; }
 
+    /// <summary>The font's frame in which text last drew from the atlas.</summary>
+    public int LastUsed { get; set; }
+
     /// <summary>The atlas texture, uploaded first if glyphs were added.</summary>
     public uint Texture
     {

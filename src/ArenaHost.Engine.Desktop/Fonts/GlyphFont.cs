@@ -6,8 +6,9 @@ namespace ArenaHost.Engine.Desktop.Fonts;
 
 /// <summary>
 /// The window's text font: a font file with Chinese glyphs found on the system, measured for
-/// layout and drawn from one glyph atlas per pixel size, each filled as texts need characters.
-/// Without such a font raylib's built-in Latin font stands in. Drawing needs an open window.
+/// layout and drawn from glyph atlases at a few pixel sizes, each filled as texts need characters
+/// and let go when no text has used it for a while. Without such a font raylib's built-in Latin
+/// font stands in. Drawing needs an open window.
 /// </summary>
 public sealed unsafe class GlyphFont : IDisposable
 {
@@ -16,11 +17,19 @@ public sealed unsafe class GlyphFont : IDisposable
     private const int SmallestAtlas = 6;
     private const int LargestAtlas = 160;
 
+    /// <summary>Frames an atlas outlives its last use (about five seconds).</summary>
+    private const int KeepFrames = 300;
+
+    // Exact sizes up to 16 pixels, then steps about 12 % apart: text whose size keeps changing (a
+    // scaling tween) draws scaled from a few atlases instead of rasterising one per pixel size.
+    private static readonly int[] AtlasSizes = AtlasSteps();
+
     private readonly byte[]? fontFile;
     private readonly Dictionary<int, float> advances = [];
     private readonly Dictionary<int, GlyphAtlas> atlases = [];
     private readonly List<int> unmeasured = [];
     private GlyphAtlas? builtIn;
+    private int frame;
 
     private GlyphFont(byte[]? fontFile)
     {
@@ -70,6 +79,12 @@ public sealed unsafe class GlyphFont : IDisposable
     /// <summary>The distance between two lines' tops at <paramref name="size"/> (an em size in pixels): the font's own ascent plus descent.</summary>
     public float LineHeight(float size) => size * LineEms;
 
+    /// <summary>How many atlases are kept now.</summary>
+    internal int AtlasCount => atlases.Count;
+
+    /// <summary>What the kept atlases take, in the main memory and again on the GPU.</summary>
+    internal long AtlasBytes => atlases.Values.Sum(atlas => (long)atlas.Width * atlas.Height * 2);
+
     /// <summary>A line's height in ems; glyphs are rasterised at that many times the em size.</summary>
     internal float LineEms { get; }
 
@@ -88,14 +103,39 @@ public sealed unsafe class GlyphFont : IDisposable
             return builtIn ??= LoadBuiltIn();
         }
 
-        var pixels = Math.Clamp((int)MathF.Round(size * LineEms), SmallestAtlas, LargestAtlas);
+        var pixels = AtlasSize(size * LineEms);
         if (!atlases.TryGetValue(pixels, out var atlas))
         {
             atlas = GlyphAtlas.ForFontFile(fontFile, pixels);
             atlases.Add(pixels, atlas);
         }
 
+        atlas.LastUsed = frame;
         return atlas;
+    }
+
+    /// <summary>The atlas size text of <paramref name="pixels"/> line height draws from: the nearest step at or above it, so glyphs shrink rather than blur.</summary>
+    internal static int AtlasSize(float pixels)
+    {
+        var wanted = Math.Clamp((int)MathF.Round(pixels), SmallestAtlas, LargestAtlas);
+        var index = Array.BinarySearch(AtlasSizes, wanted);
+        return AtlasSizes[index >= 0 ? index : ~index];
+    }
+
+    /// <summary>Starts a frame: lets go of the atlases no text drew from for <see cref="KeepFrames"/> frames.</summary>
+    internal void BeginFrame()
+    {
+        frame++;
+
+        // Removing the current entry does not disturb the enumeration.
+        foreach (var (pixels, atlas) in atlases)
+        {
+            if (frame - atlas.LastUsed > KeepFrames)
+            {
+                atlas.Dispose();
+                atlases.Remove(pixels);
+            }
+        }
     }
 
     /// <summary>Measures the characters of <paramref name="text"/> not seen before.</summary>
@@ -163,4 +203,19 @@ public sealed unsafe class GlyphFont : IDisposable
         return GlyphAtlas.ForDefaultFont();
     }
 
+    private static int[] AtlasSteps()
+    {
+        var steps = new List<int>();
+        for (var size = SmallestAtlas; size <= 16; size++)
+        {
+            steps.Add(size);
+        }
+
+        for (var k = 1; steps[^1] < LargestAtlas; k++)
+        {
+            steps.Add(Math.Min(LargestAtlas, (int)MathF.Round(16 * MathF.Pow(2, k / 6f))));
+        }
+
+        return [.. steps];
+    }
 }

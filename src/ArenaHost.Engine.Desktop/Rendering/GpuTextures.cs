@@ -6,16 +6,25 @@ namespace ArenaHost.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of the engine's textures: uploaded on first use, uploaded again when their pixels
-/// change, released once the texture is destroyed. No texture, or one the GPU refused, draws white.
+/// change, released once the texture is destroyed or has not been drawn for a while, so a texture
+/// nothing draws any more loses its GPU copy and can be collected. No texture, or one the GPU
+/// refused, draws white.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
+    /// <summary>Frames a texture's GPU copy outlives its last use (about two seconds).</summary>
+    public const int KeepFrames = 120;
+
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private int frame;
 
     /// <summary>The plain white texture untextured shapes are drawn with.</summary>
     public static uint White => Rlgl.GetTextureIdDefault();
 
     public int Count => entries.Count;
+
+    /// <summary>What the GPU copies take, at four bytes a pixel.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>The GPU texture to draw <paramref name="texture"/> with.</summary>
     public uint IdOf(Texture? texture)
@@ -29,6 +38,7 @@ internal sealed class GpuTextures : IDisposable
         {
             entry = Upload(texture);
             entries.Add(texture, entry);
+            Bytes += entry.Bytes;
         }
         else if (entry.Version != texture.Version && entry.Id != White)
         {
@@ -36,18 +46,22 @@ internal sealed class GpuTextures : IDisposable
             entry.Version = texture.Version;
         }
 
+        entry.LastUsed = frame;
         return entry.Id;
     }
 
-    /// <summary>Frees the GPU copies of destroyed textures; once a frame.</summary>
-    public void ReleaseDestroyed()
+    /// <summary>Starts a frame: frees the GPU copies of destroyed textures and of those not drawn for <see cref="KeepFrames"/> frames.</summary>
+    public void BeginFrame()
     {
+        frame++;
+
         // Removing the current entry does not disturb the enumeration.
         foreach (var (texture, entry) in entries)
         {
-            if (texture.IsDestroyed)
+            if (texture.IsDestroyed || frame - entry.LastUsed > KeepFrames)
             {
                 Unload(entry);
+                Bytes -= entry.Bytes;
                 entries.Remove(texture);
             }
         }
@@ -61,6 +75,7 @@ internal sealed class GpuTextures : IDisposable
         }
 
         entries.Clear();
+        Bytes = 0;
     }
 
     private static unsafe Entry Upload(Texture texture)
@@ -74,13 +89,13 @@ internal sealed class GpuTextures : IDisposable
         if (id == 0)
         {
             Log.Warning($"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded; drawing it white");
-            return new Entry(White, texture.Version);
+            return new Entry(White, texture.Version, 0);
         }
 
         var gpu = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        return new Entry(id, texture.Version);
+        return new Entry(id, texture.Version, (long)texture.Width * texture.Height * 4);
     }
 
     private static unsafe void Update(Texture texture, uint id)
@@ -99,10 +114,14 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
-    private sealed class Entry(uint id, int version)
+    private sealed class Entry(uint id, int version, long bytes)
     {
         public uint Id { get; } = id;
 
+        public long Bytes { get; } = bytes;
+
         public int Version { get; set; } = version;
+
+        public int LastUsed { get; set; }
     }
 }

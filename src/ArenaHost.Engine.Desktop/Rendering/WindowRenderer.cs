@@ -31,6 +31,15 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     public GlyphFont Font => font;
 
+    /// <summary>How many engine textures have a GPU copy now.</summary>
+    internal int TextureCount => textures.Count;
+
+    /// <summary>What the GPU copies of textures and the glyph atlases take.</summary>
+    internal long TextureBytes => textures.Bytes + font.AtlasBytes;
+
+    /// <summary>True when the last frame showed a camera's view or some UI, not just the cleared window.</summary>
+    public bool DrewScene { get; private set; }
+
     /// <summary>Makes a renderer for the open window, sets it on <paramref name="engine"/> and lays the UI out with its font.</summary>
     public static WindowRenderer Attach(GameEngine engine)
     {
@@ -44,10 +53,12 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     public void Render(GameEngine engine)
     {
-        textures.ReleaseDestroyed();
+        textures.BeginFrame();
+        font.BeginFrame();
         Raylib.ClearBackground(Color.Black);
-        world.Render(engine);
-        ui.Render(engine);
+        var cameras = world.Render(engine);
+        var commands = ui.Render(engine);
+        DrewScene = cameras + commands > 0;
     }
 
     /// <summary>Frees the GPU resources and hands the engine back to headless layout.</summary>

@@ -10,6 +10,10 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Frames a second the window aims for unless the game asks for another rate.</summary>
     public const int DefaultFrameRate = 60;
 
+    private const int CreateAttempts = 3;
+
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(100);
+
     private bool open;
 
     private DesktopWindow() => open = true;
@@ -59,8 +63,8 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        var renderer = SoftwareRasteriser.RendererOfCurrentContext();
-        if (antiAliasing == AntiAliasing.Automatic && SoftwareRasteriser.Draws(renderer))
+        var renderer = antiAliasing == AntiAliasing.Automatic ? SoftwareRasteriser.RendererOfCurrentContext() : null;
+        if (SoftwareRasteriser.Draws(renderer))
         {
             // Multisampling is only known to be too dear once a context exists; a window is cheap to make again.
             Log.Info($"Window: drawn by the software rasteriser {renderer}; anti-aliasing is off");
@@ -126,16 +130,26 @@ public sealed class DesktopWindow : IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>Makes the native window; a busy X server now and then turns a connection away, so a failed try is repeated.</summary>
     private static bool Create(int width, int height, string title, bool multisampled)
     {
-        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        for (var attempt = 1; ; attempt++)
         {
-            Log.Error("The window could not be opened");
-            return false;
-        }
+            Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+            if (Raylib.IsWindowReady())
+            {
+                return true;
+            }
 
-        return true;
+            if (attempt == CreateAttempts)
+            {
+                Log.Error("The window could not be opened");
+                return false;
+            }
+
+            Log.Warning("Window: the display turned the window away; trying again");
+            Thread.Sleep(RetryPause);
+        }
     }
 }

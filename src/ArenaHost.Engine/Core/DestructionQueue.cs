@@ -3,14 +3,14 @@ namespace ArenaHost.Engine.Core;
 /// <summary>Objects asked to be destroyed; they go at the end of the frame.</summary>
 internal sealed class DestructionQueue
 {
-    private readonly HashSet<EngineObject> queued = [];
     private List<EngineObject> pending = [];
     private List<EngineObject> flushing = [];
 
     public void Enqueue(EngineObject target)
     {
-        if (queued.Add(target))
+        if (!target.DestroyQueued)
         {
+            target.DestroyQueued = true;
             pending.Add(target);
         }
     }
@@ -23,6 +23,7 @@ internal sealed class DestructionQueue
             (flushing, pending) = (pending, flushing);
             foreach (var target in flushing)
             {
+                target.DestroyQueued = false;
                 if (!target.IsDestroyed)
                 {
                     target.DestroyNow();
@@ -31,7 +32,5 @@ internal sealed class DestructionQueue
 
             flushing.Clear();
         }
-
-        queued.Clear();
     }
 }

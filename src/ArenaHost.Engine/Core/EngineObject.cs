@@ -14,6 +14,9 @@ public abstract class EngineObject
     /// <summary>True once the object was destroyed; such objects count as absent for scripts.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>True while the object waits in the destruction queue; asking twice queues it once.</summary>
+    internal bool DestroyQueued { get; set; }
+
     public static bool IsAlive([NotNullWhen(true)] EngineObject? value) => value is not null && !value.IsDestroyed;
 
     /// <summary>True for none and for a destroyed object: the "absent" test of scripts.</summary>

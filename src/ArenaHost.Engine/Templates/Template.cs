@@ -54,6 +54,12 @@ public sealed class Template : Asset
             return null;
         }
 
+        if (Nodes.Count == 0)
+        {
+            Log.Error($"Template '{Name}' is still being read (it is referred to by the template being read) and cannot be instantiated yet");
+            return null;
+        }
+
         return new TemplateBuilder(Nodes, $"Template '{Name}'").Build(Nodes[0].Name + Instantiator.CloneSuffix, parent);
     }
 

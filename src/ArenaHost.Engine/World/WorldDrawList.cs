@@ -56,6 +56,8 @@ public sealed class WorldDrawList
     /// <summary>Culls the renderers against the camera and fills the list; marks each renderer seen in <paramref name="pass"/>.</summary>
     internal void Build(Camera camera, ComponentRegistry<Renderer> renderers, ComponentRegistry<Light> worldLights, int pass, int frame)
     {
+        var previousCount = count;
+        var previousTransparent = transparentCount;
         Frame = frame;
         View = camera.WorldToCameraMatrix;
         Projection = camera.ProjectionMatrix;
@@ -105,10 +107,21 @@ public sealed class WorldDrawList
             NextSlot(ref items, ref count) = item;
         }
 
+        // Items left over from a longer list would keep their textures alive after nothing draws them.
+        ClearFrom(items, count, previousCount);
+        ClearFrom(transparent, transparentCount, previousTransparent);
         lightCount = 0;
         foreach (var light in worldLights.AsSpan())
         {
             NextSlot(ref lights, ref lightCount) = light.ToItem();
+        }
+    }
+
+    private static void ClearFrom(WorldDrawItem[] buffer, int used, int usedBefore)
+    {
+        if (usedBefore > used)
+        {
+            Array.Clear(buffer, used, usedBefore - used);
         }
     }
 

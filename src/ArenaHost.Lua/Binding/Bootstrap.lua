@@ -29,12 +29,12 @@ _G.load = function(chunk, name, _, ...)
 end
 
 -- The leak snapshot walks the registry and upvalues; scripts get neither (below).
-local getregistry, getupvalue = debug.getregistry, debug.getupvalue
+local getregistry = debug.getregistry
 
 -- The script world: no native code, no processes, and files only under the host's two folders
 -- (check resolves a name, links included, and answers the real path or nil and the reason).
 function B.sandbox(check)
-    package.loadlib, os.execute, io.popen, os.tmpname, os.getenv = nil, nil, nil, nil, nil
+    package.loadlib, os.execute, io.popen, os.tmpname, io.tmpfile, os.getenv = nil, nil, nil, nil, nil, nil
     -- The searchers of C libraries would load native code from package.cpath.
     package.searchers[4], package.searchers[3] = nil, nil
     -- What would let a script break the binding's own values: the registry, foreign metatables, user values.

@@ -49,6 +49,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void* lua_getallocf(IntPtr L, void** ud);
     [LibraryImport(Library)] public static partial void luaL_openlibs(IntPtr L);
     [LibraryImport(Library)] public static partial void lua_close(IntPtr L);
+    [LibraryImport(Library)] public static partial IntPtr lua_atpanic(IntPtr L, delegate* unmanaged[Cdecl]<IntPtr, int> panicf);
     [LibraryImport(Library)] public static partial void lua_setwarnf(IntPtr L, delegate* unmanaged[Cdecl]<void*, byte*, int, void> f, void* ud);
 
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_gettop(IntPtr L);

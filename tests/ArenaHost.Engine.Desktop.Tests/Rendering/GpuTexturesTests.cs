@@ -19,7 +19,7 @@ public class GpuTexturesTests : WindowScene
         var first = textures.IdOf(texture);
         var again = textures.IdOf(texture);
         EngineObject.Destroy(texture);
-        textures.ReleaseDestroyed();
+        textures.BeginFrame();
 
         Assert.NotEqual(GpuTextures.White, first);
         Assert.Equal(first, again);

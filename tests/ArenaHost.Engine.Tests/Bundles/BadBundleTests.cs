@@ -57,6 +57,18 @@ public class BadBundleTests : BundleFixture
         Assert.True(log.Contains(logged, LogLevel.Error), string.Join("\n", log.Messages));
     }
 
+    [Fact]
+    public void An_asset_that_claims_more_than_an_asset_may_hold_gives_none_with_an_error()
+    {
+        var path = Zip(("index.json", """{ "name": "big.ab", "assets": [ { "name": "Assets/big.txt", "entry": "assets/big.txt" } ] }"""), ("assets/big.txt", "small"));
+        ClaimSize(path, "assets/big.txt", BundleArchive.MaxAssetBytes + 1L);
+        var bundle = AssetBundle.LoadFromFile(path)!;
+        using var log = Log.Capture();
+
+        Assert.Null(bundle.LoadAsset("Assets/big.txt"));
+        Assert.True(log.Contains($"claims {BundleArchive.MaxAssetBytes + 1L} bytes, more than the {BundleArchive.MaxAssetBytes} allowed", LogLevel.Error), string.Join("\n", log.Messages));
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1/x.ab")]
     [InlineData("https://example.invalid/x.ab")]
@@ -138,6 +150,22 @@ public class BadBundleTests : BundleFixture
         }
 
         return path;
+    }
+
+    /// <summary>Makes the central directory say that <paramref name="entry"/> unpacks to <paramref name="size"/> bytes.</summary>
+    private static void ClaimSize(string path, string entry, long size)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var name = Encoding.UTF8.GetBytes(entry);
+        for (var at = 0; (at = bytes.AsSpan(at).IndexOf("PK\u0001\u0002"u8) is var found and >= 0 ? at + found : -1) >= 0; at += 4)
+        {
+            if (bytes.AsSpan(at + 46).StartsWith(name))
+            {
+                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(at + 24), checked((uint)size));
+            }
+        }
+
+        File.WriteAllBytes(path, bytes);
     }
 
     private string Plain(string text)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Maths;
@@ -157,5 +158,32 @@ public class TemplateJsonTests : EngineTest
         var copy = Template.Parse("Tile01", """{ "children": [ { "name": "top" } ] }""")!.Instantiate()!;
 
         Assert.Equal(("Tile01(Clone)", "top"), (copy.Name, copy.Transform.GetChild(0).Name));
+    }
+
+    [Fact]
+    public void A_template_made_while_another_is_read_is_filled_once_that_one_is_done()
+    {
+        var resolver = new InstantiatingResolver();
+        using var log = Log.Capture();
+
+        var outer = Template.Parse("outer", """{ "components": [ { "type": "Slot", "fields": { "Next": { "asset": "inner" } } } ] }""", resolver)!;
+
+        Assert.Null(resolver.CopyWhileReading);
+        Assert.True(log.Contains("Template 'inner' is still being read", LogLevel.Error));
+        var inner = outer.Instantiate()!.GetComponent<Slot>()!.Next!;
+        Assert.Equal("Holder", inner.Instantiate()!.Name.Replace(Instantiator.CloneSuffix, "", StringComparison.Ordinal));
+    }
+
+    /// <summary>Resolves "inner" by reading a template and copying it at once, as a careless resolver might.</summary>
+    private sealed class InstantiatingResolver : IAssetResolver
+    {
+        public SceneObject? CopyWhileReading { get; private set; }
+
+        public Asset? Resolve(string path, Type kind)
+        {
+            var template = Template.Parse(path, """{ "name": "Holder" }""", this);
+            CopyWhileReading = template?.Instantiate();
+            return template;
+        }
     }
 }

@@ -15,12 +15,13 @@ internal sealed class UIRenderer(GpuTextures textures, QuadBatch batch, TextPain
     private Rect[] clips = new Rect[8];
     private int clipDepth;
 
-    public void Render(GameEngine engine)
+    /// <summary>Draws the frame's UI; returns how many commands it had.</summary>
+    public int Render(GameEngine engine)
     {
         var list = engine.GetSystem<UISystem>().BuildDrawList();
         if (list.Count == 0)
         {
-            return;
+            return 0;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -50,6 +51,7 @@ internal sealed class UIRenderer(GpuTextures textures, QuadBatch batch, TextPain
         batch.Flush();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+        return list.Count;
     }
 
     private static void Scissor(Rect clip)

@@ -16,18 +16,23 @@ internal sealed class WorldRenderer(GpuTextures textures, QuadBatch batch)
 
     private readonly SceneLighting lighting = new();
 
-    public void Render(GameEngine engine)
+    /// <summary>Draws the cameras' lists built this frame; returns how many there were.</summary>
+    public int Render(GameEngine engine)
     {
         var frame = engine.Clock.FrameCount;
         var cameras = engine.GetSystem<WorldSystem>().Cameras;
+        var drawn = 0;
         for (var i = 0; i < cameras.Count; i++)
         {
             var list = cameras[i].DrawList;
             if (list.Frame == frame)
             {
                 Draw(list);
+                drawn++;
             }
         }
+
+        return drawn;
     }
 
     /// <summary>The camera's matrices as OpenGL wants them: one world-to-clip matrix, column vectors.</summary>

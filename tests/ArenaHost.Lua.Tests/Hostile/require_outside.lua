@@ -1,0 +1,2 @@
+package.path = '/etc/?'
+require('hostname')

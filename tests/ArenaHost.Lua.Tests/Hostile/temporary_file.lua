@@ -1,0 +1,1 @@
+io.tmpfile():write('x')
