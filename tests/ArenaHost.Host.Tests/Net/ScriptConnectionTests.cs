@@ -31,9 +31,10 @@ public sealed class ScriptConnectionTests : ScriptHostTest
         """;
 
     [Fact]
-    public async Task A_script_connects_sends_and_receives_its_echo_through_the_pump()
+    public void A_script_connects_sends_and_receives_its_echo_through_the_pump()
     {
-        await using var server = GameServer.Start(new GameServerOptions { HeartbeatPeriod = TimeSpan.FromMinutes(10), Lifetime = TimeSpan.FromMinutes(1) })!;
+        // No awaits here: the script environment belongs to the test's thread.
+        using var server = GameServer.Start(new GameServerOptions { HeartbeatPeriod = TimeSpan.FromMinutes(10), Lifetime = TimeSpan.FromMinutes(1) })!;
         StartScripts(("main.lua", Script.Replace("PORT", server.Port.ToString())));
 
         var deadline = Environment.TickCount64 + 5000;
