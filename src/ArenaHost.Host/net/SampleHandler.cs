@@ -68,26 +68,12 @@ public class SampleHandler : NetHandle
     /// <summary>Dispatches the packages queued so far, then the events; handlers run outside the lock.</summary>
     public virtual void Process()
     {
-        LinkedList<Package> packages;
-        lock (syncLock)
-        {
-            packages = receive;
-            receive = new LinkedList<Package>();
-        }
-
-        foreach (var package in packages)
+        foreach (var package in Take(ref receive))
         {
             Process(package);
         }
 
-        LinkedList<Event> events;
-        lock (syncLock)
-        {
-            events = state_event;
-            state_event = new LinkedList<Event>();
-        }
-
-        foreach (var queued in events)
+        foreach (var queued in Take(ref state_event))
         {
             ProcessEvent(queued.client, queued.state_type, queued.er);
         }
@@ -103,6 +89,22 @@ public class SampleHandler : NetHandle
             {
                 module.Dispatch(p.C, p);
             }
+        }
+    }
+
+    // An empty queue stays in place, so a pump every frame costs nothing while nothing arrives.
+    private static IEnumerable<T> Take<T>(ref LinkedList<T> queue)
+    {
+        lock (syncLock)
+        {
+            if (queue.Count == 0)
+            {
+                return Array.Empty<T>();
+            }
+
+            var taken = queue;
+            queue = new LinkedList<T>();
+            return taken;
         }
     }
 
