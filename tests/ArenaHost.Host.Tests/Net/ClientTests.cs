@@ -291,4 +291,32 @@ public sealed class ClientTests() : ServerFixture(Quiet)
         Assert.Equal(Enumerable.Range(100, 60).Select(i => (uint)i), Dispatched.Select(p => p.MessageID));
         Assert.Equal(Bytes(159), Dispatched[^1].Data);
     }
+
+    [Fact]
+    public async Task A_blocking_connect_needs_a_literal_address_and_neither_reads_nor_reports()
+    {
+        Assert.False(Client.Connect("localhost", Server.Port));
+        Assert.Contains(Logs.Messages, l => l.StartsWith("[Client Connect] ConnectException:", StringComparison.Ordinal));
+
+        Assert.True(Client.Connect("127.0.0.1", Server.Port));
+        var session = (await Server.NextSessionAsync(Wait))!;
+        await session.SendAsync(new GameFrame(10, Bytes(3)));
+
+        Handler.PumpFor(100);
+        Assert.True(Client.isConnected);
+        Assert.Empty(Handler.Events);
+        Assert.Empty(Dispatched);
+    }
+
+    [Fact]
+    public void Each_package_handed_to_send_is_stamped_with_the_next_sequence_number()
+    {
+        var first = NewPackage(140, []);
+        var second = NewPackage(141, []);
+
+        Client.Send(first);
+        Client.Send(second);
+
+        Assert.Equal(first.Header!.GetSeqNum() + 1, second.Header!.GetSeqNum());
+    }
 }
