@@ -45,6 +45,22 @@ public sealed class ClientTests() : ServerFixture(Quiet)
         Assert.Single(Dispatched);
     }
 
+    [Fact]
+    public async Task A_frame_cut_in_its_header_behind_a_delivered_one_is_completed_by_the_next_read()
+    {
+        var session = Connect();
+        var first = new GameFrame(13, Bytes(20)).ToBytes();
+        var second = new GameFrame(14, Bytes(9, seed: 5)).ToBytes();
+
+        await session.SendRawAsync([.. first, .. second[..3]]);
+        Assert.True(Handler.PumpUntil(() => Dispatched.Count == 1));
+        await session.SendRawAsync(second[3..]);
+
+        Assert.True(Handler.PumpUntil(() => Dispatched.Count == 2));
+        Assert.Equal(14u, Dispatched[1].MessageID);
+        Assert.Equal(Bytes(9, seed: 5), Dispatched[1].Data);
+    }
+
     [Theory]
     [InlineData(100, false)]
     [InlineData(101, true)]
