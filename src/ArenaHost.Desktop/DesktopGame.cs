@@ -27,6 +27,8 @@ public sealed class DesktopGame : IDisposable
 {
     public const string Title = "Arena";
 
+    private const int WindowAttempts = 5;
+
     private readonly ProgramOptions options;
     private readonly DataFolderLock? dataFolder;
     private readonly StartupProblem? problem;
@@ -102,7 +104,7 @@ public sealed class DesktopGame : IDisposable
     public int RunInWindow(Func<bool>? until = null)
     {
         var screenshotBefore = options.ScreenshotPath is { } path ? ScreenshotTarget.LastWritten(path) : null;
-        using var window = DesktopWindow.Open(options.Width, options.Height, Title, options.AntiAliasing);
+        using var window = OpenWindow();
         if (window is null)
         {
             Console.Error.WriteLine(NoDisplayMessage("the window did not open"));
@@ -140,6 +142,24 @@ public sealed class DesktopGame : IDisposable
         CrashReporter.Current = CrashReporter.None;
         logFile?.Dispose();
         dataFolder?.Dispose();
+    }
+
+    /// <summary>
+    /// The display may turn a connection away for a moment (seen under Xvfb when windows open and
+    /// close in quick succession): a few tries before the run gives up on it.
+    /// </summary>
+    private DesktopWindow? OpenWindow()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var window = DesktopWindow.Open(options.Width, options.Height, Title, options.AntiAliasing);
+            if (window is not null || attempt == WindowAttempts)
+            {
+                return window;
+            }
+
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>The notice instead of the game; closing it (or the window) ends the run with the problem's code.</summary>

@@ -16,6 +16,7 @@ local Network = require("oru.network")
 local Lobby = {}
 
 local TEMPLATE = "ui/Lobby"
+local HERO_BUNDLE = "role/hero.ab"
 local NAME_KEY = "player_name"
 local TIP_SECONDS = 2
 
@@ -87,7 +88,21 @@ function Lobby.Open()
             Lobby.ShowTip(message)
         end)
     end
+    Lobby.ShowFeaturedHero()
     return true
+end
+
+--- The featured hero's card comes from the role bundles, beside the emblem.
+function Lobby.ShowFeaturedHero()
+    ResourceWaper.init(Define.PLAT, "role_mf", function()
+        ResourceWaper.Instantiate(HERO_BUNDLE, "Hero", function(hero)
+            if IsNull(hero) or IsNull(view) then
+                XDebug.LogWarning("lobby: no featured hero from " .. HERO_BUNDLE)
+                return
+            end
+            hero.Transform:SetParent(find("Hero"), false)
+        end)
+    end)
 end
 
 --- The lobby's small animation: the emblem breathes, its glow turns, the title shimmers.

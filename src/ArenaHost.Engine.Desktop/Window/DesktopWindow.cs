@@ -58,20 +58,28 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         SoftwareRasteriser.UseOneThread();
-        if (!Create(width, height, title, antiAliasing != AntiAliasing.Off))
+        if (!Create(width, height, title, antiAliasing == AntiAliasing.On))
         {
             return null;
         }
 
-        var renderer = antiAliasing == AntiAliasing.Automatic ? SoftwareRasteriser.RendererOfCurrentContext() : null;
-        if (SoftwareRasteriser.Draws(renderer))
+        if (antiAliasing == AntiAliasing.Automatic)
         {
-            // Multisampling is only known to be too dear once a context exists; a window is cheap to make again.
-            Log.Info($"Window: drawn by the software rasteriser {renderer}; anti-aliasing is off");
-            Raylib.CloseWindow();
-            if (!Create(width, height, title, multisampled: false))
+            // Whether multisampling is affordable shows only once a context exists. raylib keeps a
+            // flag once given for every later window, so the first window goes without and is made
+            // again with it when a graphics card draws.
+            var renderer = SoftwareRasteriser.RendererOfCurrentContext();
+            if (SoftwareRasteriser.Draws(renderer))
             {
-                return null;
+                Log.Info($"Window: drawn by the software rasteriser {renderer}; anti-aliasing is off");
+            }
+            else
+            {
+                Raylib.CloseWindow();
+                if (!Create(width, height, title, multisampled: true))
+                {
+                    return null;
+                }
             }
         }
 

@@ -35,7 +35,7 @@ public class DataFolderTests : IDisposable
         Assert.DoesNotContain("解压", run.Output);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_data_folder_that_cannot_be_written_is_named()
     {
         // Root writes anywhere: then the program runs as nobody, for whom the folder is read-only.

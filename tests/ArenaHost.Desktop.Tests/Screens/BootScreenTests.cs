@@ -84,6 +84,17 @@ public class BootScreenTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_lobby_shows_the_featured_hero_that_came_from_the_role_bundle()
+    {
+        var framesWithHero = 0;
+        var pixels = Run(PermissionAnswer.Allow, until: () => SceneObject.Find("Hero(Clone)") is not null && ++framesWithHero > 20);
+
+        AssertNear((255, 227, 126), pixels.At(330, 200), 40);
+        AssertNear((220, 50, 60), pixels.At(405, 190), 40);
+        Assert.True(Ink(pixels, 335, 300, 475, 340, light: true) > 60, "the hero's name is missing");
+    }
+
+    [SkippableFact]
     public void The_permission_dialog_says_which_of_the_permissions_it_asks_for()
     {
         string? title = null, plan = null;

@@ -89,12 +89,13 @@ public class LayoutChangeTests : UITest
         title.Value = "ab";
         var counter = NewElement<CountingElement>("counter", NewElement<VerticalLayoutGroup>("second", grid, 0, 0, 10, 10), 0, 0, 10, 10);
         Step();
-        var (calculations, arrangements) = (counter.Calculations, counter.Arrangements);
+        var (calculations, arrangements, version) = (counter.Calculations, counter.Arrangements, counter.Transform.Version);
 
         title.Value = "abcdefghijklmnop";
         Step();
 
         Assert.Equal((calculations, arrangements), (counter.Calculations, counter.Arrangements));
+        Assert.Equal(version, counter.Transform.Version); // not even moved away and back
         Assert.Equal(150, title.RectTransform.Rect.Width);
         Assert.Equal(150, ScreenRect(counter).Width);
     }

@@ -24,6 +24,10 @@ public static class ShippedContent
         }
     }
 
+    /// <summary>Builds the game's asset bundles of content/bundles into a read-only root, as the program's build does.</summary>
+    public static void PackBundles(string readOnlyRoot) =>
+        ArenaHost.Pack.AssetBundlePacker.Pack(Path.Combine(RepositoryRoot(), "content", "bundles"), readOnlyRoot);
+
     private static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

@@ -87,12 +87,14 @@ public sealed class GridLayoutGroup : LayoutGroup
         SetLayoutInputForAxis(height, height, -1, 1);
     }
 
+    /// <summary>Sizes the cells; they are placed once the heights are known. Moving them meanwhile would move everything below them for nothing.</summary>
     public override void SetLayoutHorizontal()
     {
         foreach (var child in RectChildren)
         {
-            SetChildAlongAxis(child, 0, 0, cellSize.X);
-            SetChildAlongAxis(child, 1, 0, cellSize.Y);
+            child.AnchorMin = new Vector2(0, 1);
+            child.AnchorMax = new Vector2(0, 1);
+            child.SizeDelta = cellSize;
         }
     }
 
