@@ -123,6 +123,37 @@ public sealed class SmallHelpersTests : HostTest
     }
 
     [Fact]
+    public void Terrain_height_comes_from_layer_ten_only_and_is_twenty_over_nothing()
+    {
+        Assert.Equal(20f, Utils.GetTerrainHeight(0, 0));
+
+        var other = new SceneObject("Roof") { Layer = 3 };
+        other.Transform.Position = new Vector3(0, 50, 0);
+        other.AddComponent<ArenaHost.Engine.Physics.BoxCollider>();
+        var ground = new SceneObject("Ground") { Layer = 10 };
+        ground.Transform.Position = new Vector3(0, 4.5f, 0);
+        ground.AddComponent<ArenaHost.Engine.Physics.BoxCollider>();
+
+        Assert.Equal(5f, Utils.GetTerrainHeight(0, 0), 3);
+        Assert.Equal(20f, Utils.GetTerrainHeight(30, 30));
+    }
+
+    [Fact]
+    public void Add_replaces_every_component_of_its_type_and_Get_finds_one_by_path()
+    {
+        var root = new SceneObject("Root");
+        var label = Child(root, "Label", typeof(Text));
+
+        var added = global::Util.Add<Text>(label);
+        Step();
+
+        Assert.Same(added, label.GetComponent<Text>());
+        Assert.Single(label.GetComponents<Text>());
+        Assert.Same(added, global::Util.Get<Text>(root, "Label"));
+        Assert.Null(global::Util.Get<Text>(root, "None"));
+    }
+
+    [Fact]
     public void Memory_counters_take_kinds_one_to_three_only()
     {
         var memory = MemoryManager.getInstance();
