@@ -52,6 +52,9 @@ end
 local function onEvent(_, type, code)
     if type == Net.Event.Type.CONNECT then
         state, retryDelay, pingIn = "connected", FIRST_RETRY, 0
+    elseif state == "connecting" and type == Net.Event.Type.CLOSE and code == 0 then
+        -- A new connect closes the old socket first; that close is ours, not a loss.
+        return
     elseif state ~= "waiting" then
         -- The first CLOSE or ERROR of a loss schedules the retry; the ones that follow it change nothing.
         drops = drops + 1

@@ -59,6 +59,22 @@ public sealed class LobbyNetworkTests : ScriptHostTest
         Assert.False(panel.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Reconnect_opens_a_new_connection_without_counting_a_drop()
+    {
+        Click("Lobby(Clone)", "Buttons/Network");
+        var panel = SceneObject.Find("NetworkPanel(Clone)")!.Transform;
+        Assert.True(StepUntil(() => Line(panel, "State") == "已连接 Connected"));
+        var firstSocket = Line(panel, "Note");
+
+        Click("NetworkPanel(Clone)", "Shade/Panel/Buttons/Reconnect");
+
+        Assert.True(StepUntil(() => Line(panel, "State") == "已连接 Connected" && Line(panel, "Note") != firstSocket));
+        Assert.DoesNotContain("drops", Line(panel, "Note"));
+        Press(KeyCode.Return);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+
     private static string Line(Transform panel, string name) =>
         panel.Find("Shade/Panel/" + name)!.SceneObject.GetComponent<Text>()!.Value;
 
