@@ -51,6 +51,9 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
         IntPtr L = state;
         script = new BindingScript(L);
+        // The message handler of the frame calls stays in the main thread's first slot (CallRunner.ResidentHandler).
+        LuaApi.lua_settop(L, 0);
+        PushHandler(L);
         Tables = new TableAccess(this, script.Getter, script.Setter);
         objects = new HostObjectPusher(this, L, options.IsAbsent);
         Listeners = new ScriptListeners(this, L);

@@ -12,24 +12,24 @@ public sealed class LuaFunction : LuaReference
     /// <summary>Calls the function with no arguments, ignoring its results; allocates nothing.</summary>
     public void Invoke()
     {
-        int top = Environment.Calls.Begin(this);
-        Environment.Calls.Finish(top, 0);
+        int top = Environment.Calls.BeginDropped(this);
+        Environment.Calls.FinishDropped(top, 0);
     }
 
     /// <summary>Calls the function with one number (the shape of <c>OnUpdate(dt)</c>); allocates nothing.</summary>
     public void Invoke(double value)
     {
-        int top = Environment.Calls.Begin(this);
+        int top = Environment.Calls.BeginDropped(this);
         LuaApi.lua_pushnumber(Environment.State, value);
-        Environment.Calls.Finish(top, 1);
+        Environment.Calls.FinishDropped(top, 1);
     }
 
     /// <summary>Calls the function with one boolean (the shape of <c>OnApplicationPause(paused)</c>); allocates nothing.</summary>
     public void Invoke(bool value)
     {
-        int top = Environment.Calls.Begin(this);
+        int top = Environment.Calls.BeginDropped(this);
         LuaApi.PushBoolean(Environment.State, value);
-        Environment.Calls.Finish(top, 1);
+        Environment.Calls.FinishDropped(top, 1);
     }
 
     /// <summary>Calls the function with any host values and returns all its results.</summary>

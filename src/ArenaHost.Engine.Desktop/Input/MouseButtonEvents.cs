@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Desktop.Window;
 using Raylib_cs;
 
 namespace ArenaHost.Engine.Desktop.Input;
@@ -13,9 +14,8 @@ namespace ArenaHost.Engine.Desktop.Input;
 /// it is found in the raylib library's own symbol table; where that cannot be read the window falls
 /// back to raylib's per-frame state.
 /// </summary>
-internal static unsafe partial class MouseButtonEvents
+internal static unsafe class MouseButtonEvents
 {
-    private const string ExportedFunction = "InitWindow";
     private const string SetCallbackFunction = "glfwSetMouseButtonCallback";
     private const int Press = 1;
 
@@ -29,7 +29,7 @@ internal static unsafe partial class MouseButtonEvents
     public static bool Listen()
     {
         Received.Clear();
-        var setCallback = FindSetCallback();
+        var setCallback = RaylibInternals.Find(SetCallbackFunction);
         if (setCallback is null)
         {
             Log.Warning("Window: mouse buttons are read once a frame; a click shorter than a frame may be lost");
@@ -69,47 +69,5 @@ internal static unsafe partial class MouseButtonEvents
         {
             raylibCallback(window, button, action, modifiers);
         }
-    }
-
-    /// <summary>The address of the windowing library's set-callback function inside the loaded raylib, if it can be found.</summary>
-    private static void* FindSetCallback()
-    {
-        try
-        {
-            if (!OperatingSystem.IsLinux()
-                || !NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-                || !NativeLibrary.TryGetExport(library, ExportedFunction, out var exported)
-                || dladdr(exported, out var info) == 0)
-            {
-                return null;
-            }
-
-            var path = Marshal.PtrToStringUTF8(info.FileName);
-            var symbols = path is null ? [] : ElfSymbols.Functions(path, new HashSet<string> { ExportedFunction, SetCallbackFunction });
-            if (!symbols.TryGetValue(ExportedFunction, out var exportedAt) || !symbols.TryGetValue(SetCallbackFunction, out var setCallbackAt))
-            {
-                return null;
-            }
-
-            // Both offsets are from the same load address, which the exported function reveals.
-            return (void*)(exported - (nint)exportedAt + (nint)setCallbackAt);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or OverflowException or IndexOutOfRangeException)
-        {
-            Log.Warning($"Window: the raylib library's symbols cannot be read ({exception.Message})");
-            return null;
-        }
-    }
-
-    [LibraryImport("libc")]
-    private static partial int dladdr(nint address, out LoadedObject info);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct LoadedObject
-    {
-        public nint FileName;
-        public nint BaseAddress;
-        public nint SymbolName;
-        public nint SymbolAddress;
     }
 }

@@ -10,10 +10,6 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Frames a second the window aims for unless the game asks for another rate.</summary>
     public const int DefaultFrameRate = 60;
 
-    private const int CreateAttempts = 3;
-
-    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(100);
-
     private bool open;
 
     private DesktopWindow() => open = true;
@@ -49,7 +45,8 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        var (fitWidth, fitHeight) = ScreenBounds.Fit(width, height);
+        using var held = XDisplay.Connect();
+        var (fitWidth, fitHeight) = held?.Fit(width, height) ?? (width, height);
         if ((fitWidth, fitHeight) != (width, height))
         {
             Log.Warning($"Window: {width}x{height} is larger than the screen; opening at {fitWidth}x{fitHeight}");
@@ -138,26 +135,23 @@ public sealed class DesktopWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    /// <summary>Makes the native window; a busy X server now and then turns a connection away, so a failed try is repeated.</summary>
+    /// <summary>Makes the native window; none when the windowing library would not start (raylib would crash on it).</summary>
     private static bool Create(int width, int height, string title, bool multisampled)
     {
-        for (var attempt = 1; ; attempt++)
+        if (!WindowingLibrary.Start())
         {
-            Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(width, height, title);
-            if (Raylib.IsWindowReady())
-            {
-                return true;
-            }
-
-            if (attempt == CreateAttempts)
-            {
-                Log.Error("The window could not be opened");
-                return false;
-            }
-
-            Log.Warning("Window: the display turned the window away; trying again");
-            Thread.Sleep(RetryPause);
+            Log.Error("The window could not be opened: the display keeps refusing the connection");
+            return false;
         }
+
+        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened");
+            return false;
+        }
+
+        return true;
     }
 }

@@ -14,6 +14,12 @@ internal sealed class CallRunner(LuaEnvironment env)
     /// <summary>Stack slots the main thread keeps for calls the host makes from outside any callback.</summary>
     public const int TopLevelRoom = 40;
 
+    /// <summary>The main thread's first slot: it holds the message handler for the frame calls made from the top level.</summary>
+    public const int ResidentHandler = 1;
+
+    /// <summary>What <see cref="BeginDropped"/> returns for a call that uses the resident handler.</summary>
+    private const int TopLevel = -1;
+
     /// <summary>Starts a call of a held function: pushes the message handler and the function, returns the old top.</summary>
     public int Begin(LuaReference function)
     {
@@ -34,13 +40,45 @@ internal sealed class CallRunner(LuaEnvironment env)
     /// </summary>
     public void Execute(IntPtr L, int top, int nargs, int nresults)
     {
+        if (Protected(L, nargs, nresults, top + 1) != LuaApi.StatusOk)
+            throw TakeError(L, top);
+    }
+
+    /// <summary>
+    /// Starts a call whose results are dropped (the frame calls: OnUpdate every frame). From the top
+    /// level the message handler already waits in the main thread's first slot, so only the function
+    /// is pushed; inside a callback this is <see cref="Begin"/>.
+    /// </summary>
+    public int BeginDropped(LuaReference function)
+    {
+        IntPtr L = env.Enter();
+        if (env.InCallback)
+            return Begin(function);
+        env.PushReference(L, function);
+        return TopLevel;
+    }
+
+    /// <summary>Runs a call begun by <see cref="BeginDropped"/> with nargs arguments pushed; the stack is as before on both outcomes.</summary>
+    public void FinishDropped(int top, int nargs)
+    {
+        if (top != TopLevel)
+        {
+            Finish(top, nargs);
+            return;
+        }
+        IntPtr L = env.State;
+        if (Protected(L, nargs, 0, ResidentHandler) != LuaApi.StatusOk)
+            throw TakeError(L, LuaApi.lua_gettop(L) - 1);
+    }
+
+    private int Protected(IntPtr L, int nargs, int nresults, int handler)
+    {
         running++;
         bool enforced = env.Memory.Enforce(true);
-        int status = LuaApi.lua_pcall(L, nargs, nresults, top + 1);
+        int status = LuaApi.lua_pcall(L, nargs, nresults, handler);
         env.Memory.Enforce(enforced);
         running--;
-        if (status != LuaApi.StatusOk)
-            throw TakeError(L, top);
+        return status;
     }
 
     /// <summary>Calls the function pushed below nargs arguments under the message handler, leaving nresults results.</summary>

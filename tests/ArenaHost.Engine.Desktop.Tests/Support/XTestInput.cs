@@ -23,6 +23,9 @@ public sealed partial class XTestInput : IDisposable
         }
     }
 
+    /// <summary>Connects to the X server and leaves at once; with no window open the server then resets.</summary>
+    public static void ConnectAndLeave() => new XTestInput().Dispose();
+
     public void MoveTo(Vector2 screenPoint)
     {
         var window = Raylib.GetWindowPosition();

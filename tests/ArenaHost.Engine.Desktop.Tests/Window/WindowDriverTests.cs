@@ -51,6 +51,21 @@ public class WindowDriverTests : IDisposable
         Assert.True(log.Contains("larger than the screen", LogLevel.Warning));
     }
 
+    /// <summary>An X server resets when its last client leaves and turns connections away meanwhile.</summary>
+    [SkippableFact]
+    public void Windows_open_one_after_another_right_after_the_server_lost_its_last_client()
+    {
+        Display.Require();
+        for (var i = 0; i < 40; i++)
+        {
+            XTestInput.ConnectAndLeave();
+
+            using var window = DesktopWindow.Open(64, 64, "test", AntiAliasing.Off);
+
+            Assert.NotNull(window);
+        }
+    }
+
     private sealed class Painter : IFrameRenderer
     {
         public void Render(GameEngine engine)
