@@ -1,6 +1,8 @@
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Notices;
 using ArenaHost.Desktop.Permissions;
+using ArenaHost.Desktop.Samples;
+using ArenaHost.Desktop.Servers;
 using ArenaHost.Desktop.Startup;
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.CrashReports;
@@ -36,6 +38,7 @@ public sealed class DesktopGame : IDisposable
     private readonly StartupProblem? problem;
     private readonly FileLogSink? logFile;
     private readonly FileCrashReporter? crashReports;
+    private readonly ArenaHost.DevServers.Game.GameServer? gameServer;
     private RefusalNotice? refusals;
 
     public DesktopGame(ProgramOptions options)
@@ -64,6 +67,7 @@ public sealed class DesktopGame : IDisposable
         crashReports = new FileCrashReporter(Engine.Paths.PersistentDataPath);
         CrashReporter.Current = crashReports;
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
+        gameServer = LocalGameServer.StartIfLocal();
         RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
         PlatformServices.Of(Engine).Publisher = new DesktopPublisherSdk(Engine, DesktopPublisherSdk.DefaultNotReadyShare, Random.Shared.NextDouble);
         PlatformServices.Of(Engine).Social = new LocalGameCenter(Engine);
@@ -140,6 +144,7 @@ public sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        gameServer?.Dispose();
         crashReports?.Dispose();
         CrashReporter.Current = CrashReporter.None;
         logFile?.Dispose();
@@ -180,7 +185,7 @@ public sealed class DesktopGame : IDisposable
     {
         if (options.Gallery)
         {
-            Gallery.Build();
+            Gallery.Build(ScriptBridgeRow.Build);
             return;
         }
 
