@@ -1,7 +1,11 @@
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.Publisher;
 using ArenaHost.Engine;
+using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Input;
 using ArenaHost.Engine.Platform;
+using ArenaHost.Engine.UI;
+using ArenaHost.Engine.UI.Controls;
 using RewardResult = TarvoSDKBridge.RewardResult;
 
 namespace ArenaHost.Desktop.Tests.StandIns;
@@ -14,7 +18,7 @@ public sealed class DesktopPublisherSdkTests : IDisposable
 
     public DesktopPublisherSdkTests()
     {
-        engine = new GameEngine(new EngineOptions { PersistentDataPath = folder });
+        engine = new GameEngine(new EngineOptions { PersistentDataPath = folder, BuiltinResourcesPath = Path.Combine(AppContext.BaseDirectory, "builtin") });
         Install(notReadyShare: 0);
     }
 
@@ -33,27 +37,65 @@ public sealed class DesktopPublisherSdkTests : IDisposable
 
     private void Step(int frames = 1) => engine.Step(1 / 60f, frames);
 
+    private static string Text(RewardResult r) => r.entry + "|" + r.code + "|" + r.msg;
+
+    private void Click(Button button)
+    {
+        var input = engine.GetSystem<InputSystem>();
+        engine.GetSystem<UISystem>().Refresh();
+        input.MoveMouse(UIGeometry.GetScreenQuad(button.RectTransform).Bounds.Center);
+        Step();
+        input.PressMouseButton(0);
+        Step();
+        input.ReleaseMouseButton(0);
+        Step(frames: 2);
+    }
+
     [Fact]
-    public void A_video_is_watched_in_later_frames_and_rewards_once()
+    public void A_video_watched_to_the_end_rewards_once_when_closed()
     {
         TarvoSDKBridge.ShowRewardVideo("lobby_bonus");
+        Step();
+        var ad = SceneObject.FindObjectOfType<VideoAdView>()!;
+        Click(ad.closeButton!);
+        Assert.False(ad.IsDestroyed);
         Assert.Empty(rewards);
-        Step(frames: 5);
 
-        Assert.Equal(("lobby_bonus", 0, ""), (Assert.Single(rewards).entry, rewards[0].code, rewards[0].msg));
+        engine.Step(0.5f, (int)(DesktopPublisherSdk.VideoSeconds * 2) + 1);
+        Assert.True(ad.closeButton!.Interactable);
+        Assert.Equal("lobby_bonus|0|", Assert.Single(rewards.Select(Text)));
+        Click(ad.closeButton!);
+
+        Assert.True(ad.IsDestroyed);
+        Assert.Single(rewards);
+    }
+
+    [Fact]
+    public void Skipping_the_video_is_a_playback_error_with_its_code()
+    {
+        TarvoSDKBridge.ShowRewardVideo("collect");
+        Step();
+        var ad = SceneObject.FindObjectOfType<VideoAdView>()!;
+        engine.Step(0.5f, 2);
+
+        Click(ad.skipButton!);
+
+        Assert.True(ad.IsDestroyed);
+        Assert.Equal("collect|" + DesktopPublisherSdk.SkippedCode + "|" + DesktopPublisherSdk.SkippedMessage, Assert.Single(rewards.Select(Text)));
     }
 
     [Theory]
-    [InlineData(0.1, -1)]
-    [InlineData(0.3, 0)]
-    public void The_configured_share_of_requests_finds_no_ad(double roll, int code)
+    [InlineData(0.1, true)]
+    [InlineData(0.3, false)]
+    public void The_configured_share_of_requests_finds_no_ad(double roll, bool noAd)
     {
         Install(notReadyShare: 0.2, roll);
 
         TarvoSDKBridge.ShowRewardVideo("e");
-        Step(frames: 5);
+        Step();
 
-        Assert.Equal(code, Assert.Single(rewards).code);
+        Assert.Equal(noAd, rewards.Select(r => r.code).SequenceEqual([-1]));
+        Assert.Equal(noAd, SceneObject.FindObjectOfType<VideoAdView>() is null);
     }
 
     [Fact]

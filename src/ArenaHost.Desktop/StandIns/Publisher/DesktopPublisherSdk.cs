@@ -1,5 +1,8 @@
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Engine;
+using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Resources;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.Logging;
 
 namespace ArenaHost.Desktop.StandIns.Publisher;
@@ -13,6 +16,18 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
     public const string Distributor = "desktop";
 
     public const string NotAvailable = "not available on this device";
+
+    public const string VideoAdTemplate = "desktop/VideoAd";
+
+    public const float VideoSeconds = 5;
+
+    /// <summary>The playback error of a video skipped before its end.</summary>
+    public const int SkippedCode = 4001;
+
+    public const string SkippedMessage = "the video was closed before the end";
+
+    /// <summary>The playback error when the video player cannot be shown.</summary>
+    public const int PlayerMissingCode = 4002;
 
     /// <summary>One video request in five finds no ad, so the game's no-ad path is seen too.</summary>
     public const double DefaultNotReadyShare = 0.2;
@@ -101,16 +116,37 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
 
     public bool IsRewardedVideoReady(string gameEntry) => roll() >= NotReadyShare;
 
-    public void ShowRewardedVideo(string gameEntry) =>
+    public void ShowRewardedVideo(string gameEntry)
+    {
+        var listener = videoListener;
         Later(() =>
         {
-            videoListener?.onRewardedVideoStarted(gameEntry, DesktopAd);
-            Later(() =>
+            var ad = BuiltinResources.Load<Template>(VideoAdTemplate)?.Instantiate();
+            if (ad?.GetComponent<VideoAdView>() is not { } view)
             {
-                videoListener?.onRewardedVideoCompleted(gameEntry, DesktopAd);
-                videoListener?.onRewardedVideoClosed(gameEntry, DesktopAd);
-            });
+                Log.Error($"Video ad '{VideoAdTemplate}' is missing");
+                listener?.onRewardedVideoPlaybackError(gameEntry, PlayerMissingCode, "no video player");
+                return;
+            }
+
+            // The video stays over the game while scenes change beneath it.
+            SceneObject.KeepAcrossSceneLoads(ad);
+            listener?.onRewardedVideoStarted(gameEntry, DesktopAd);
+            view.Play(
+                gameEntry,
+                VideoSeconds,
+                () => listener?.onRewardedVideoCompleted(gameEntry, DesktopAd),
+                watched =>
+                {
+                    if (!watched)
+                    {
+                        listener?.onRewardedVideoPlaybackError(gameEntry, SkippedCode, SkippedMessage);
+                    }
+
+                    listener?.onRewardedVideoClosed(gameEntry, DesktopAd);
+                });
         });
+    }
 
     public void LogCustomEvent(string eventName, IReadOnlyDictionary<string, string> parameters) =>
         Journal("custom_event", ("name", eventName), ("parameters", parameters));
