@@ -1,5 +1,6 @@
 using ArenaHost.Desktop.StandIns.Notifications;
 using ArenaHost.Engine;
+using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Platform;
 
 namespace ArenaHost.Desktop.Tests.StandIns;
@@ -12,7 +13,7 @@ public sealed class DesktopNotificationsTests : IDisposable
 
     public DesktopNotificationsTests()
     {
-        engine = new GameEngine(new EngineOptions { PersistentDataPath = folder });
+        engine = new GameEngine(new EngineOptions { PersistentDataPath = folder, BuiltinResourcesPath = Path.Combine(AppContext.BaseDirectory, "builtin") });
         notifications = engine.GetSystem<DesktopNotifications>();
         PlatformServices.Of(engine).Notifications = notifications;
     }
@@ -38,6 +39,19 @@ public sealed class DesktopNotificationsTests : IDisposable
 
         Assert.Equal(3, notifications.Shown.Count);
         Assert.All(notifications.Shown, n => Assert.Equal("Energy", n.Title));
+    }
+
+    [Fact]
+    public void A_due_notification_shows_a_toast_that_goes_away_by_itself()
+    {
+        XPushWaper.SendNotification(2, 1000, "Chest", "Open it");
+
+        Seconds(1);
+        var toast = SceneObject.FindObjectOfType<NotificationToastView>();
+        Seconds((int)NotificationToastView.Seconds + 1);
+
+        Assert.Equal(("Chest", "Open it"), (toast!.title!.Value, toast.message!.Value));
+        Assert.True(toast.IsDestroyed);
     }
 
     [Fact]

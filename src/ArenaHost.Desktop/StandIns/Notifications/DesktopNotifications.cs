@@ -1,14 +1,19 @@
 using ArenaHost.Engine;
+using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Resources;
+using ArenaHost.Engine.Templates;
 
 namespace ArenaHost.Desktop.StandIns.Notifications;
 
 /// <summary>
 /// The notification plugin on the desktop: notifications fall due on the game's unscaled clock and
-/// are shown in the window; repeating ones come back at their interval until cancelled.
+/// are shown as a toast in the window; repeating ones come back at their interval until cancelled.
 /// </summary>
 public sealed class DesktopNotifications : EngineSystem, ILocalNotifications
 {
+    public const string ToastTemplate = "desktop/NotificationToast";
+
     private readonly List<(LocalNotification Notification, double DueAt)> scheduled = [];
     private readonly List<LocalNotification> shown = [];
 
@@ -57,5 +62,14 @@ public sealed class DesktopNotifications : EngineSystem, ILocalNotifications
     {
         Log.Info($"Notification {notification.Id}: {notification.Title} — {notification.Message}");
         shown.Add(notification);
+        var toast = BuiltinResources.Load<Template>(ToastTemplate)?.Instantiate();
+        if (toast?.GetComponent<NotificationToastView>() is not { } view)
+        {
+            Log.Warning($"Notification toast '{ToastTemplate}' is missing");
+            return;
+        }
+
+        SceneObject.KeepAcrossSceneLoads(toast);
+        view.Show(notification);
     }
 }
