@@ -1,0 +1,115 @@
+using ArenaHost.Desktop.CommandLine;
+using ArenaHost.Desktop.StandIns.Notifications;
+using ArenaHost.Desktop.StandIns.Publisher;
+using ArenaHost.Engine;
+using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Desktop.Tests.Support;
+
+namespace ArenaHost.Desktop.Tests.StandIns;
+
+/// <summary>The outside services' stand-ins drawn by the real window over the lobby.</summary>
+public sealed class StandInWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("stand-in-window-").FullName;
+
+    public StandInWindowTests()
+    {
+        SdkAggregationManager.allSdk.Clear();
+        SdkAggregationManager.requestedPermissions.Clear();
+        SdkAggregationManager.isInited = false;
+        SdkAggregationManager.currentCheck = "";
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Shot => Path.Combine(folder, "shot.png");
+
+    [SkippableFact]
+    public void The_video_ad_covers_the_game_with_its_countdown_progress_and_buttons()
+    {
+        VideoAdView? ad = null;
+
+        var pixels = RunInLobby(
+            start: () =>
+            {
+                // An ad is always ready here, so the picture does not depend on the stand-in's dice.
+                PlatformServices.Current.Publisher = new DesktopPublisherSdk(GameEngine.Current, 0, () => 0.5);
+                TarvoSDKBridge.SetRewardedVideoListener(null, null);
+                TarvoSDKBridge.ShowRewardVideo("lobby_bonus");
+            },
+            done: () => (ad ??= SceneObject.FindObjectOfType<VideoAdView>()) is not null);
+
+        Assert.False(ad!.HasEnded);
+        Assert.False(ad.closeButton!.Interactable);
+        Assert.StartsWith("Reward in ", ad.countdown!.Value, StringComparison.Ordinal);
+        AssertNear((13, 15, 31), pixels.At(640, 200), 25);
+        AssertNear((77, 204, 115), pixels.At(135, 662), 45);
+        AssertNear((64, 69, 97), pixels.At(1140, 662), 30);
+        AssertNear((89, 94, 122), pixels.At(60, 60), 40);
+    }
+
+    [SkippableFact]
+    public void A_due_notification_shows_its_toast_at_the_top()
+    {
+        NotificationToastView? toast = null;
+
+        var pixels = RunInLobby(
+            start: () => XPushWaper.SendNotification(9, 0, "Come back!", "Your energy is full again"),
+            done: () => (toast ??= SceneObject.FindObjectOfType<NotificationToastView>()) is not null);
+
+        Assert.Equal("Come back!", toast!.title!.Value);
+        AssertNear((218, 218, 223), pixels.At(400, 100), 30);
+        Assert.True(Ink(pixels, 380, 30, 900, 110) > 100, "the toast's text is missing");
+    }
+
+    /// <summary>Runs the game in the window; in the lobby calls <paramref name="start"/>, then runs on until <paramref name="done"/> and some frames more.</summary>
+    private PngPixels RunInLobby(Action start, Func<bool> done)
+    {
+        Display.Require();
+        var framesInLobby = 0;
+        var doneFrames = 0;
+        var options = new ProgramOptions { ScreenshotPath = Shot, Permissions = PermissionAnswer.Allow, Frames = 900, DataDirectory = Path.Combine(folder, "data") };
+        using var game = new DesktopGame(options);
+
+        var exitCode = game.RunInWindow(until: () =>
+        {
+            if (SceneObject.Find("Lobby(Clone)") is null || ++framesInLobby < 10)
+            {
+                return false;
+            }
+
+            if (framesInLobby == 10)
+            {
+                start();
+            }
+
+            return done() && ++doneFrames > 60;
+        });
+
+        Assert.Equal(0, exitCode);
+        Assert.True(doneFrames > 60, "the stand-in never appeared");
+        return new PngPixels(Shot);
+    }
+
+    /// <summary>How many pixels in the box are much darker than their neighbour to the left: dark text on a light banner.</summary>
+    private static int Ink(PngPixels pixels, int x0, int y0, int x1, int y1)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0 + 1; x < x1; x++)
+            {
+                var (r, g, b) = pixels.At(x, y);
+                var (pr, pg, pb) = pixels.At(x - 1, y);
+                count += (pr + pg + pb) - (r + g + b) > 120 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual, int tolerance) =>
+        Assert.True(
+            Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"expected about {expected}, got {actual}");
+}
