@@ -106,7 +106,7 @@ public sealed class DesktopPublisherSdkTests : IDisposable
         TarvoSDKBridge.LoginGuest(r => first = r, null);
         Step();
         Install(notReadyShare: 0);
-        TarvoSDKBridge.LoginDefault(r => second = r, null);
+        TarvoSDKBridge.LoginGuest(r => second = r, null);
         Step();
 
         Assert.Equal(first!.accessToken.accountID, second!.accessToken.accountID);
@@ -116,6 +116,37 @@ public sealed class DesktopPublisherSdkTests : IDisposable
         var stored = File.ReadAllText(Path.Combine(folder, GuestAccount.FileName));
         Assert.DoesNotContain(second.accessToken.sessionToken, stored, StringComparison.Ordinal);
         Assert.Contains(second.accessToken.accountID, stored, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("guest", "True")]
+    [InlineData("wechat", "False WeChat " + DesktopPublisherSdk.NotAvailable)]
+    [InlineData("facebook", "False Facebook " + DesktopPublisherSdk.NotAvailable)]
+    public void The_default_login_asks_on_the_sign_in_sheet(string button, string outcome)
+    {
+        var answers = new List<string>();
+        TarvoSDKBridge.LoginDefault(r => answers.Add("True"), e => answers.Add("False " + e.domainMessage));
+        Step();
+        var sheet = SceneObject.FindObjectOfType<SignInSheetView>()!;
+
+        Click(button switch { "guest" => sheet.guestButton!, "wechat" => sheet.weChatButton!, _ => sheet.facebookButton! });
+
+        Assert.Equal([outcome], answers);
+        Assert.True(sheet.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_sign_in_sheet_nobody_answers_signs_in_as_guest()
+    {
+        SdkLoginResult? login = null;
+        TarvoSDKBridge.LoginDefault(r => login = r, null);
+        Step();
+        Assert.NotNull(SceneObject.FindObjectOfType<SignInSheetView>());
+
+        engine.Step(0.5f, (int)(SignInSheetView.GuestAfterSeconds * 2) + 1);
+
+        Assert.NotEmpty(login!.accessToken.accountID);
+        Assert.Null(SceneObject.FindObjectOfType<SignInSheetView>());
     }
 
     [Theory]

@@ -8,7 +8,7 @@ using ArenaHost.Engine.Logging;
 namespace ArenaHost.Desktop.StandIns.Publisher;
 
 /// <summary>
-/// The publisher SDK on the desktop: a guest account, a small catalogue, simulated rewarded videos,
+/// The publisher SDK on the desktop: a sign-in sheet with a guest account, a small catalogue, simulated rewarded videos,
 /// and the analytics side written to the analytics journal. Every answer comes in a later frame.
 /// </summary>
 public sealed class DesktopPublisherSdk : IPublisherSdk
@@ -20,6 +20,8 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
     public const string VideoAdTemplate = "desktop/VideoAd";
 
     public const float VideoSeconds = 5;
+
+    public const string SignInTemplate = "desktop/SignInSheet";
 
     /// <summary>The playback error of a video skipped before its end.</summary>
     public const int SkippedCode = 4001;
@@ -63,7 +65,31 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
 
     public void Initialize(Action<SdkInitResult> onSuccess, Action<SdkError> onFailure) => Later(() => onSuccess(new SdkInitResult()));
 
-    public void LoginDefault(Action<SdkLoginResult> onSuccess, Action<SdkError> onFailure) => LoginDevice(onSuccess, onFailure);
+    /// <summary>Asks on the sign-in sheet; WeChat and Facebook are not available on the desktop.</summary>
+    public void LoginDefault(Action<SdkLoginResult> onSuccess, Action<SdkError> onFailure) =>
+        Later(() =>
+        {
+            var sheet = BuiltinResources.Load<Template>(SignInTemplate)?.Instantiate();
+            if (sheet?.GetComponent<SignInSheetView>() is not { } view)
+            {
+                Log.Warning($"Sign-in sheet '{SignInTemplate}' is missing; signing in as guest");
+                onSuccess(new SdkLoginResult { accessToken = account.SignIn() });
+                return;
+            }
+
+            SceneObject.KeepAcrossSceneLoads(sheet);
+            view.Ask(choice =>
+            {
+                if (choice == SignInChoice.Guest)
+                {
+                    onSuccess(new SdkLoginResult { accessToken = account.SignIn() });
+                }
+                else
+                {
+                    onFailure(Unavailable(choice.ToString()));
+                }
+            });
+        });
 
     public void LoginDevice(Action<SdkLoginResult> onSuccess, Action<SdkError> onFailure) =>
         Later(() => onSuccess(new SdkLoginResult { accessToken = account.SignIn() }));
