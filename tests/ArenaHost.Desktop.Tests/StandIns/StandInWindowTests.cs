@@ -62,6 +62,22 @@ public sealed class StandInWindowTests : IDisposable
         Assert.True(Ink(pixels, 380, 30, 900, 110) > 100, "the toast's text is missing");
     }
 
+    [SkippableFact]
+    public void The_sign_in_sheet_offers_guest_wechat_and_facebook()
+    {
+        SignInSheetView? sheet = null;
+
+        var pixels = RunInLobby(
+            start: () => TarvoSDKBridge.LoginDefault(null, null),
+            done: () => (sheet ??= SceneObject.FindObjectOfType<SignInSheetView>()) is not null);
+
+        Assert.StartsWith("Signing in as guest in ", sheet!.countdown!.Value, StringComparison.Ordinal);
+        AssertNear((242, 242, 247), pixels.At(640, 360), 30);
+        AssertNear((69, 140, 250), pixels.At(372, 415), 45);
+        AssertNear((209, 214, 230), pixels.At(570, 415), 45);
+        AssertNear((209, 214, 230), pixels.At(770, 415), 45);
+    }
+
     /// <summary>Runs the game in the window; in the lobby calls <paramref name="start"/>, then runs on until <paramref name="done"/> and some frames more.</summary>
     private PngPixels RunInLobby(Action start, Func<bool> done)
     {
