@@ -170,6 +170,7 @@ public sealed class DesktopPublisherSdkTests : IDisposable
         var ended = 0;
         TarvoSDKBridge.Payment("gems_60", () => ended++, null);
         Step();
+        Click(SceneObject.FindObjectOfType<PurchaseSheetView>()!.confirmButton!);
         Install(notReadyShare: 0);
         var pending = new List<string>();
         TarvoSDKBridge.GetAllUnconsumedItem(pending.Add);
@@ -183,6 +184,22 @@ public sealed class DesktopPublisherSdkTests : IDisposable
         TarvoSDKBridge.GetAllUnconsumedItem(pending.Add);
         Step();
         Assert.Empty(pending);
+    }
+
+    [Fact]
+    public void The_purchase_sheet_shows_the_item_and_its_price_and_cancel_fails_the_payment()
+    {
+        var outcome = new List<string>();
+        TarvoSDKBridge.Payment("gems_330", () => outcome.Add("end"), () => outcome.Add("fail"));
+        Step();
+        var sheet = SceneObject.FindObjectOfType<PurchaseSheetView>()!;
+        Assert.Equal(("330 Gems", "$4.99"), (sheet.itemName!.Value, sheet.price!.Value));
+
+        Click(sheet.cancelButton!);
+
+        Assert.Equal(["fail"], outcome);
+        Assert.True(sheet.IsDestroyed);
+        Assert.False(File.Exists(Path.Combine(folder, PurchaseStore.FileName)));
     }
 
     [Fact]

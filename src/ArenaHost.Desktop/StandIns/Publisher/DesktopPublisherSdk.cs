@@ -8,7 +8,7 @@ using ArenaHost.Engine.Logging;
 namespace ArenaHost.Desktop.StandIns.Publisher;
 
 /// <summary>
-/// The publisher SDK on the desktop: a sign-in sheet with a guest account, a small catalogue, simulated rewarded videos,
+/// The publisher SDK on the desktop: a sign-in sheet with a guest account, a small catalogue bought on a purchase sheet, simulated rewarded videos,
 /// and the analytics side written to the analytics journal. Every answer comes in a later frame.
 /// </summary>
 public sealed class DesktopPublisherSdk : IPublisherSdk
@@ -22,6 +22,8 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
     public const float VideoSeconds = 5;
 
     public const string SignInTemplate = "desktop/SignInSheet";
+
+    public const string PurchaseTemplate = "desktop/PurchaseSheet";
 
     /// <summary>The playback error of a video skipped before its end.</summary>
     public const int SkippedCode = 4001;
@@ -113,18 +115,37 @@ public sealed class DesktopPublisherSdk : IPublisherSdk
 
     public void SetUnconsumedItemUpdatedListener(Action<IReadOnlyList<SdkPurchasedItem>> onUpdated) => unconsumedListener = onUpdated;
 
+    /// <summary>Asks on the purchase sheet; an item the catalogue lacks fails without asking.</summary>
     public void StartPayment(SdkStartPaymentRequest request, Action onProcessing, Action<SdkError> onFailure) =>
         Later(() =>
         {
-            if (Catalogue.All(item => item.itemID != request.itemID))
+            if (Catalogue.FirstOrDefault(item => item.itemID == request.itemID) is not { } item)
             {
                 onFailure(new SdkError { errorDomain = "payment", domainCode = 404, domainMessage = "unknown item " + request.itemID });
                 return;
             }
 
-            purchases.Add(request.itemID);
-            onProcessing();
-            unconsumedListener?.Invoke(purchases.Unconsumed);
+            var sheet = BuiltinResources.Load<Template>(PurchaseTemplate)?.Instantiate();
+            if (sheet?.GetComponent<PurchaseSheetView>() is not { } view)
+            {
+                Log.Error($"Purchase sheet '{PurchaseTemplate}' is missing");
+                onFailure(new SdkError { errorDomain = "payment", domainCode = 503, domainMessage = "no purchase sheet" });
+                return;
+            }
+
+            SceneObject.KeepAcrossSceneLoads(sheet);
+            view.Ask(item, bought =>
+            {
+                if (!bought)
+                {
+                    onFailure(new SdkError { errorDomain = "payment", domainCode = 499, domainMessage = "cancelled by the player" });
+                    return;
+                }
+
+                purchases.Add(item.itemID);
+                onProcessing();
+                unconsumedListener?.Invoke(purchases.Unconsumed);
+            });
         });
 
     public void ConsumePurchase(string sdkOrderID)
