@@ -78,6 +78,22 @@ public sealed class StandInWindowTests : IDisposable
         AssertNear((209, 214, 230), pixels.At(770, 415), 45);
     }
 
+    [SkippableFact]
+    public void The_purchase_sheet_shows_the_item_its_price_and_buy_or_cancel()
+    {
+        PurchaseSheetView? sheet = null;
+
+        var pixels = RunInLobby(
+            start: () => TarvoSDKBridge.Payment("gems_330", null, null),
+            done: () => (sheet ??= SceneObject.FindObjectOfType<PurchaseSheetView>()) is not null);
+
+        Assert.Equal(("330 Gems", "$4.99"), (sheet!.itemName!.Value, sheet.price!.Value));
+        Assert.True(Ink(pixels, 420, 270, 860, 310) > 100, "the item's name is missing");
+        AssertNear((51, 153, 89), pixels.At(Enumerable.Range(560, 160).First(x => pixels.At(x, 352).G > pixels.At(x, 352).R + 60), 352), 60);
+        AssertNear((77, 191, 115), pixels.At(870, 440), 45);
+        AssertNear((209, 214, 230), pixels.At(400, 440), 45);
+    }
+
     /// <summary>Runs the game in the window; in the lobby calls <paramref name="start"/>, then runs on until <paramref name="done"/> and some frames more.</summary>
     private PngPixels RunInLobby(Action start, Func<bool> done)
     {
