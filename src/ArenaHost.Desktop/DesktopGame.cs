@@ -1,6 +1,7 @@
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Notices;
 using ArenaHost.Desktop.Permissions;
+using ArenaHost.Desktop.Servers;
 using ArenaHost.Desktop.Startup;
 using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.CrashReports;
@@ -35,6 +36,7 @@ public sealed class DesktopGame : IDisposable
     private readonly StartupProblem? problem;
     private readonly FileLogSink? logFile;
     private readonly FileCrashReporter? crashReports;
+    private readonly ArenaHost.DevServers.Game.GameServer? gameServer;
     private RefusalNotice? refusals;
 
     public DesktopGame(ProgramOptions options)
@@ -63,6 +65,7 @@ public sealed class DesktopGame : IDisposable
         crashReports = new FileCrashReporter(Engine.Paths.PersistentDataPath);
         CrashReporter.Current = crashReports;
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
+        gameServer = LocalGameServer.StartIfLocal();
         RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
     }
 
@@ -138,6 +141,7 @@ public sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        gameServer?.Dispose();
         crashReports?.Dispose();
         CrashReporter.Current = CrashReporter.None;
         logFile?.Dispose();

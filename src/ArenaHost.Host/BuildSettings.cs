@@ -15,6 +15,11 @@ public static class BuildSettings
 
     public static string TestGatewayHost { get; } = Read("TestGatewayHost");
 
+    /// <summary>The game server's host: a name or an address; a loopback one is the program's own local server.</summary>
+    public static string GameServerHost { get; } = Read("GameServerHost");
+
+    public static int GameServerPort { get; } = int.Parse(Read("GameServerPort"), System.Globalization.CultureInfo.InvariantCulture);
+
     public static string AnalyticsAppId { get; } = Read("AnalyticsAppId");
 
     public static string CrashReporterAppId { get; } = Read("CrashReporterAppId");

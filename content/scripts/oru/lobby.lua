@@ -11,6 +11,7 @@ local DeviceServices = Engine.Device.DeviceServices
 local Color = Engine.Maths.Color
 local Vector3 = System.Numerics.Vector3
 local Rename = require("oru.rename")
+local Network = require("oru.network")
 
 local Lobby = {}
 
@@ -23,7 +24,6 @@ local TIP_SECONDS = 2
 local ENTRANCES = {
     Battle = "对战即将开放",
     Shop = "商店即将开放",
-    Network = "网络即将开放",
     Update = "已是最新版本",
 }
 
@@ -82,6 +82,7 @@ function Lobby.Open()
     title = textAt("Hero/Title")
     tip = find("Tip")
     tipText = textAt("Tip/Text")
+    find("Buttons/Network").SceneObject:GetComponent(Button).OnClick:AddListener(Network.Open)
     for name, message in pairs(ENTRANCES) do
         find("Buttons/" .. name).SceneObject:GetComponent(Button).OnClick:AddListener(function()
             Lobby.ShowTip(message)
@@ -111,6 +112,7 @@ function Lobby.Update(deltaTime)
     end
 
     Rename.Update()
+    Network.Update(deltaTime)
     clock = clock + deltaTime
     local breath = 1 + 0.05 * math.sin(clock * 2.4)
     emblem.LocalScale = Vector3(breath, breath, 1)

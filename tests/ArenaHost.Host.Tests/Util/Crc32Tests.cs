@@ -29,4 +29,24 @@ public sealed class Crc32Tests
         using var read = new ZipArchive(new MemoryStream(output.ToArray()));
         Assert.Equal(read.Entries[0].Crc32, Crc32.ComputeChecksum(payload));
     }
+
+    [Fact]
+    public void The_folded_form_agrees_with_the_table_at_every_length_and_alignment()
+    {
+        var data = new byte[1200];
+        new System.Random(11).NextBytes(data);
+
+        for (var start = 0; start < 4; start++)
+        {
+            for (var length = 0; length <= 700; length++)
+            {
+                var span = data.AsSpan(start, length);
+                Assert.Equal(~Crc32.Update(0xFFFFFFFF, span), Crc32.Compute(span));
+            }
+        }
+    }
+
+    [FsCheck.Xunit.Property(MaxTest = 1000)]
+    public bool Random_arrays_agree_with_the_table_form(byte[] data) =>
+        Crc32.ComputeChecksum(data) == ~Crc32.Update(0xFFFFFFFF, data);
 }
