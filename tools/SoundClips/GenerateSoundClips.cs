@@ -11,7 +11,7 @@ var folder = Path.Combine("content", "builtin", "Sound");
 Write("lobby_music", Music(beats: 8, bpm: 112, [60, 64, 67, 72, 69, 65, 67, 64], bass: [48, 48, 45, 45, 41, 41, 43, 43], brightness: 0.25));
 Write("battle_music", Music(beats: 8, bpm: 140, [57, 60, 64, 60, 62, 65, 64, 59], bass: [45, 45, 45, 45, 41, 41, 40, 40], brightness: 0.6, pulse: true));
 Write("button", Render(0.08, t => Tone(t, 880, 0.2) * Decay(t, 40) * 0.5));
-Write("hit", Render(0.25, t => ((Noise() * Decay(t, 25)) + (Tone(t, 90 - (200 * t), 0) * Decay(t, 12))) * 0.6));
+Write("hit", Render(0.25, t => ((Noise() * Decay(t, 25)) + (Tone(t, 90 - (200 * t), 0) * Decay(t, 12))) * 0.45));
 Write("win", Notes([72, 76, 79, 84], step: 0.12, tail: 0.5, brightness: 0.4));
 Write("lose", Notes([67, 63, 60, 55], step: 0.2, tail: 0.6, brightness: 0.1));
 
