@@ -60,7 +60,7 @@ public static class XGameCenterWaper
 
     private static void Answer<T>(string call, string logPrefix, IEnumerable<T> records)
     {
-        var json = "[" + string.Join(",", records.Select(PublisherJson.Write)) + "]";
+        var json = "[" + string.Join(",", records.Select(PlatformJson.Write)) + "]";
         XDebug.Log(logPrefix + json);
         ScriptCallback.Run(nameof(XGameCenterWaper), () => Core.Resource.ScriptGlobals.Call(call, json));
     }

@@ -83,7 +83,7 @@ public sealed class TarvoSDKBridge : IRewardedVideoListener
         {
             foreach (var item in items)
             {
-                ScriptCallback.Run(Owner, () => parseJson(PublisherJson.Write(item)));
+                ScriptCallback.Run(Owner, () => parseJson(PlatformJson.Write(item)));
             }
 
             Answer(pareseSuc);
@@ -115,7 +115,7 @@ public sealed class TarvoSDKBridge : IRewardedVideoListener
             {
                 foreach (var item in items)
                 {
-                    ScriptCallback.Run(Owner, () => parseJson(PublisherJson.Write(item)));
+                    ScriptCallback.Run(Owner, () => parseJson(PlatformJson.Write(item)));
                 }
             },
             IgnoreFailure);
@@ -150,7 +150,7 @@ public sealed class TarvoSDKBridge : IRewardedVideoListener
             return;
         }
 
-        if (PublisherJson.ReadFlatStrings(luajson) is not { } parameters)
+        if (PlatformJson.ReadFlatStrings(luajson) is not { } parameters)
         {
             XDebug.LogWarning("LogCustomEvent " + eventName + ": the parameters are not a flat JSON object of strings, event not sent");
             return;

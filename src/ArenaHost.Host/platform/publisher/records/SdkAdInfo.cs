@@ -7,5 +7,5 @@ public sealed class SdkAdInfo
 
     public string placementId = "";
 
-    public override string ToString() => PublisherJson.Write(this);
+    public override string ToString() => PlatformJson.Write(this);
 }

@@ -1,8 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-/// <summary>The publisher SDK's records as the scripts read them: members by name in declared order, no white space.</summary>
-public static class PublisherJson
+/// <summary>Platform records as the scripts read them: members by name in declared order, no white space.</summary>
+public static class PlatformJson
 {
     private static readonly JsonSerializerOptions Options = new()
     {
