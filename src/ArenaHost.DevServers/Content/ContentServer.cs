@@ -76,6 +76,11 @@ public sealed class ContentServer : IDisposable
 
     public void Dispose()
     {
+        if (stop.IsCancellationRequested)
+        {
+            return;
+        }
+
         stop.Cancel();
         listener.Close();
         try
@@ -85,8 +90,6 @@ public sealed class ContentServer : IDisposable
         catch (AggregateException)
         {
         }
-
-        stop.Dispose();
     }
 
     private static int FreePort()
