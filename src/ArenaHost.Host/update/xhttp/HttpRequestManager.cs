@@ -72,18 +72,19 @@ public class HttpRequestManager : PersistentSingleton<HttpRequestManager>
         m_req_sent.Add(rs);
     }
 
+    // A GET's body arrives whole, so it reports once. A POST's byte list grows on the reading thread,
+    // so its progress is read once the body is complete.
     private void ReportProgress()
     {
         foreach (var rs in m_req_sent.ToArray())
         {
-            if (rs.wwwResponse is not null && rs.downingCallback is not null)
+            if (rs.downingCallback is null || rs.downSize == 0 || (rs.wwwResponse is null && !rs.finish))
             {
-                rs.downingCallback(rs, rs.TakeDown(), rs.bytes.Count, rs.totalSize);
+                continue;
             }
-            else if (rs.downSize > 0 && rs.finish)
-            {
-                rs.downingCallback?.Invoke(rs, rs.TakeDown(), rs.bytes.Count, rs.response?.Content.Headers.ContentLength ?? 0);
-            }
+
+            var total = rs.wwwResponse is not null ? rs.totalSize : rs.response?.Content.Headers.ContentLength ?? 0;
+            rs.downingCallback(rs, rs.TakeDown(), rs.bytes.Count, total);
         }
     }
 
