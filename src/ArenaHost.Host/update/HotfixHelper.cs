@@ -1,4 +1,5 @@
 using ArenaHost.Engine.Logging;
+using ArenaHost.Host;
 
 namespace KAVO.Hotfix;
 
@@ -48,7 +49,11 @@ public static class HotfixHelper
     /// <summary>Deletes each name's ".tmp", in order; false at the first failure, the names before it removed.</summary>
     public static bool RemoveTempRes(string[] filesName) => TempFiles.Remove(filesName);
 
-    public static bool UnzipLuaBundle(string bundlePath) => LuaBundleLoader.UnzipLuaBundle(bundlePath);
+    /// <summary>Unpacks a downloaded script bundle into the script folder; false, nothing replaced, without a valid signature.</summary>
+    public static bool UnzipLuaBundle(string bundlePath) => UnzipLuaBundle(bundlePath, BuildSettings.BundleSigningKey);
+
+    internal static bool UnzipLuaBundle(string bundlePath, string signingKey) =>
+        BundleSignature.Verify(bundlePath, signingKey) && LuaBundleLoader.UnzipLuaBundle(bundlePath);
 
     private static void Queue(Task task)
     {
