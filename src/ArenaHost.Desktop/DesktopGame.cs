@@ -1,6 +1,7 @@
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Notices;
 using ArenaHost.Desktop.Permissions;
+using ArenaHost.Desktop.Samples;
 using ArenaHost.Desktop.Servers;
 using ArenaHost.Desktop.Startup;
 using ArenaHost.Desktop.StandIns.Analytics;
@@ -178,7 +179,7 @@ public sealed class DesktopGame : IDisposable
     {
         if (options.Gallery)
         {
-            Gallery.Build();
+            Gallery.Build(ScriptBridgeRow.Build);
             return;
         }
 

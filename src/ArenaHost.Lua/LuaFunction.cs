@@ -32,6 +32,22 @@ public sealed class LuaFunction : LuaReference
         Environment.Calls.FinishDropped(top, 1);
     }
 
+    /// <summary>Calls the function with one held table or function (a method call on its table, <c>t.f(t)</c>); allocates nothing.</summary>
+    public void Invoke(LuaReference value)
+    {
+        int top = Environment.Calls.BeginDropped(this);
+        try
+        {
+            Environment.PushReference(Environment.State, value);
+        }
+        catch
+        {
+            Environment.Calls.AbandonDropped(top);
+            throw;
+        }
+        Environment.Calls.FinishDropped(top, 1);
+    }
+
     /// <summary>Calls the function with any host values and returns all its results.</summary>
     public object?[] Call(params object?[] args) => Environment.Calls.Call(this, args);
 }

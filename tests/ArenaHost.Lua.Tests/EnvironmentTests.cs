@@ -94,6 +94,26 @@ public class EnvironmentTests : LuaTestBase
     }
 
     [Fact]
+    public void HeldFunctionTakesAHeldTableAsItsSelf()
+    {
+        Lua.DoString("obj = { n = 1 } function obj.Update(self) self.n = self.n + 1 end");
+        using var obj = (LuaTable)Lua.GetGlobal("obj")!;
+        using var update = (LuaFunction)obj["Update"]!;
+
+        update.Invoke(obj);
+        update.Invoke(obj);
+
+        Assert.Equal(3L, obj["n"]);
+        using var otherEnvironment = new LuaEnvironment();
+        using var other = otherEnvironment.NewTable();
+        int top = ArenaHost.Lua.Interop.LuaApi.lua_gettop(Lua.State);
+        Assert.Throws<LuaScriptException>(() => update.Invoke(other));
+        Assert.Equal(top, ArenaHost.Lua.Interop.LuaApi.lua_gettop(Lua.State));
+        update.Invoke(obj);
+        Assert.Equal(4L, obj["n"]);
+    }
+
+    [Fact]
     public void HeldFunctionSeesLaterErrorsAsExceptions()
     {
         Lua.DoString("function Main() local t = nil; return t.x end");

@@ -23,13 +23,16 @@ public sealed class Gallery
     /// <summary>The leaderboard's share of the right column's height; the 3D view takes the rest.</summary>
     private const float ListShare = 272f / 672;
 
+    /// <summary>The extra row's share of the right column's height, taken from the 3D view.</summary>
+    private const float ExtraRowShare = 132f / 672;
+
     private static readonly Color Backdrop = new(0.07f, 0.08f, 0.11f);
 
     private readonly GalleryStage stage;
     private readonly GalleryWidgets widgets;
     private readonly GalleryList list;
 
-    private Gallery()
+    private Gallery(Action<RectTransform, Camera>? extraRow)
     {
         Canvas = new SceneObject("Gallery Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         var scaler = Canvas.SceneObject.AddComponent<CanvasScaler>();
@@ -38,11 +41,17 @@ public sealed class Gallery
         scaler.ScreenMatchMode = ScreenMatchMode.Expand; // the whole design fits; the spare room goes to the panels
         var root = Canvas.Transform;
         var column = GalleryKit.Span("Right Column", root, Vector2.Zero, Vector2.One, new Vector2(544, 24), new Vector2(-24));
-        var stageArea = GalleryKit.Span("Stage", column, new Vector2(0, ListShare), Vector2.One, new Vector2(0, 24), Vector2.Zero);
+        var stageBottom = extraRow is null ? ListShare : ListShare + ExtraRowShare;
+        var stageArea = GalleryKit.Span("Stage", column, new Vector2(0, stageBottom), Vector2.One, new Vector2(0, 24), Vector2.Zero);
         stage = new GalleryStage(stageArea, Backdrop);
         widgets = new GalleryWidgets(GalleryKit.Span("Widgets", root, Vector2.Zero, Vector2.UnitY, new Vector2(24), new Vector2(520, -24)));
         list = new GalleryList(GalleryKit.Span("Leaderboard", column, Vector2.Zero, new Vector2(1, ListShare), Vector2.Zero, Vector2.Zero));
         StageCaption(stageArea);
+        if (extraRow is not null)
+        {
+            var row = GalleryKit.Span("Extra Row", column, new Vector2(0, ListShare), new Vector2(1, stageBottom), new Vector2(0, 24), Vector2.Zero);
+            extraRow(GalleryKit.Card(row), stage.Camera);
+        }
     }
 
     public Canvas Canvas { get; }
@@ -76,8 +85,11 @@ public sealed class Gallery
     /// <summary>The scroll list of leaderboard rows; its viewport masks them.</summary>
     public ScrollRect ScrollList => list.Scroll;
 
-    /// <summary>Builds the gallery in the current engine's scene.</summary>
-    public static Gallery Build() => new();
+    /// <summary>
+    /// Builds the gallery in the current engine's scene; <paramref name="extraRow"/> fills a card
+    /// between the 3D view and the leaderboard, for widgets of layers above the engine.
+    /// </summary>
+    public static Gallery Build(Action<RectTransform, Camera>? extraRow = null) => new(extraRow);
 
     /// <summary>A chip over the 3D view saying what it shows.</summary>
     private static void StageCaption(Transform stageArea)

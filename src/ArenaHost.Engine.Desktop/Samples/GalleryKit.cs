@@ -8,7 +8,7 @@ using ArenaHost.Engine.UI.Graphics;
 namespace ArenaHost.Engine.Desktop.Samples;
 
 /// <summary>The gallery's colours and the few builders it lays its widgets out with: pinned to the parent's top-left corner (in canvas units, y going down) or spanning its anchors.</summary>
-internal static class GalleryKit
+public static class GalleryKit
 {
     public static readonly Color Panel = FromHex(0x1B1F2B);
     public static readonly Color PanelEdge = FromHex(0x2C3244);

@@ -20,6 +20,9 @@ public sealed class BoxCollider : Behaviour, IRegistered
 
     public Vector3 Size { get; set; } = Vector3.One;
 
+    /// <summary>Whether the box is a trigger volume: it reports the boxes it touches to <see cref="ITriggerHandler"/> components.</summary>
+    public bool IsTrigger { get; set; }
+
     /// <summary>The world box around the collider.</summary>
     public Bounds Bounds => new Bounds(Center, Vector3.Abs(Size) * 0.5f).Transform(Transform.LocalToWorldMatrix);
 

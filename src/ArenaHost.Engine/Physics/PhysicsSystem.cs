@@ -4,7 +4,7 @@ using ArenaHost.Engine.World;
 namespace ArenaHost.Engine.Physics;
 
 /// <summary>
-/// Light physics: ray casts against box colliders, and at every fixed step the 2D trigger contacts
+/// Light physics: ray casts against box colliders, and at every fixed step the box and 2D trigger contacts
 /// (enter on the first step two colliders touch, stay on every later one, exit on the first step
 /// they no longer do, or one of them is switched off or destroyed).
 /// </summary>
@@ -12,6 +12,7 @@ public sealed class PhysicsSystem : EngineSystem
 {
     private readonly ComponentRegistry<BoxCollider> boxes = new();
     private readonly ComponentRegistry<Collider2D> colliders = new();
+    private readonly BoxTriggerContacts boxContacts = new();
     private readonly List<Contact> entered = [];
     private readonly List<Contact> stayed = [];
     private readonly List<Contact> exited = [];
@@ -55,6 +56,7 @@ public sealed class PhysicsSystem : EngineSystem
         Deliver(entered, static (h, other) => h.OnTriggerEnter2D(other), "OnTriggerEnter2D");
         Deliver(stayed, static (h, other) => h.OnTriggerStay2D(other), "OnTriggerStay2D");
         Deliver(exited, static (h, other) => h.OnTriggerExit2D(other), "OnTriggerExit2D");
+        boxContacts.Step(boxes.AsSpan());
     }
 
     private static void Deliver(List<Contact> contacts, Action<ITrigger2DHandler, Collider2D> call, string phase)

@@ -46,6 +46,7 @@ public static class LuaEnvSingleton
             MemoryLimit = 256L << 20,
         });
         env.ExposeTypes([.. ScriptSurface.Types]);
+        env.AddExtensionMethods(typeof(EngineExt));
 
         // Scripts come only from the host's loader and the built-in modules, never from files or
         // native libraries that happen to lie near the working folder.

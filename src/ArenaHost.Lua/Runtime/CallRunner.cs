@@ -91,6 +91,15 @@ internal sealed class CallRunner(LuaEnvironment env)
         LuaApi.lua_remove(L, function);
     }
 
+    /// <summary>Undoes a call begun by <see cref="BeginDropped"/> whose arguments could not be pushed.</summary>
+    public void AbandonDropped(int top)
+    {
+        if (top != TopLevel)
+            End(top);
+        else if (!env.IsDisposed)
+            LuaApi.lua_pop(env.State, 1);
+    }
+
     public void End(int top)
     {
         if (!env.IsDisposed)

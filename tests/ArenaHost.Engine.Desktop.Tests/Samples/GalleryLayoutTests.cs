@@ -3,6 +3,7 @@ using ArenaHost.Engine.Desktop.Samples;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Drawing;
+using ArenaHost.Engine.World;
 using Rect = ArenaHost.Engine.Maths.Rect;
 
 namespace ArenaHost.Engine.Desktop.Tests.Samples;
@@ -81,6 +82,28 @@ public sealed class GalleryLayoutTests : IDisposable
         fresh.Step(1 / 60f);
 
         Assert.Equal(Snapshot(started), resized);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(600, 800)]
+    public void An_extra_row_sits_between_the_3D_view_and_the_list_and_overlaps_neither(int width, int height)
+    {
+        engine.Screen.Resize(width, height);
+        RectTransform? card = null;
+        Camera? camera = null;
+        var gallery = Gallery.Build((place, stageCamera) => (card, camera) = (place, stageCamera));
+        engine.Step(1 / 60f);
+
+        var stage = Bounds(Find(gallery, "Right Column/Stage"));
+        var list = Bounds(Find(gallery, "Right Column/Leaderboard"));
+        var row = Bounds(Find(gallery, "Right Column/Extra Row"));
+        Assert.Same(gallery.Camera, camera);
+        Assert.True(Inside(row, Bounds(card!)), "the card leaves its row");
+        Assert.False(row.Overlaps(stage) || row.Overlaps(list), $"the row overlaps: {row} {stage} {list}");
+        Assert.True(row.YMin > list.YMax && row.YMax < stage.YMin, $"the row is not between: {row} {stage} {list}");
+        Assert.True(row.Height > 100 * Math.Min(width / 1280f, height / 720f), $"the row is too low: {row}");
     }
 
     private static bool Inside(Rect outer, Rect inner) =>

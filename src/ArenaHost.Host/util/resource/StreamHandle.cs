@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using ArenaHost.Engine.Logging;
@@ -56,75 +57,25 @@ public class StreamHandle
 
     public int Read(ref bool value)
     {
-        Span<byte> bytes = stackalloc byte[1];
-        var count = ReadFull(bytes);
+        byte stored = 0;
+        var count = ReadFixed(ref stored);
         if (count == 1)
         {
-            value = bytes[0] != 0;
+            value = stored != 0;
         }
 
         return count;
     }
 
-    public int Read(ref byte value)
-    {
-        Span<byte> bytes = stackalloc byte[1];
-        var count = ReadFull(bytes);
-        if (count == 1)
-        {
-            value = bytes[0];
-        }
+    public int Read(ref byte value) => ReadFixed(ref value);
 
-        return count;
-    }
+    public int Read(ref short value) => ReadFixed(ref value);
 
-    public int Read(ref short value)
-    {
-        Span<byte> bytes = stackalloc byte[2];
-        var count = ReadFull(bytes);
-        if (count == bytes.Length)
-        {
-            value = BinaryPrimitives.ReadInt16LittleEndian(bytes);
-        }
+    public int Read(ref int value) => ReadFixed(ref value);
 
-        return count;
-    }
+    public int Read(ref uint value) => ReadFixed(ref value);
 
-    public int Read(ref int value)
-    {
-        Span<byte> bytes = stackalloc byte[4];
-        var count = ReadFull(bytes);
-        if (count == bytes.Length)
-        {
-            value = BinaryPrimitives.ReadInt32LittleEndian(bytes);
-        }
-
-        return count;
-    }
-
-    public int Read(ref uint value)
-    {
-        Span<byte> bytes = stackalloc byte[4];
-        var count = ReadFull(bytes);
-        if (count == bytes.Length)
-        {
-            value = BinaryPrimitives.ReadUInt32LittleEndian(bytes);
-        }
-
-        return count;
-    }
-
-    public int Read(ref float value)
-    {
-        Span<byte> bytes = stackalloc byte[4];
-        var count = ReadFull(bytes);
-        if (count == bytes.Length)
-        {
-            value = BinaryPrimitives.ReadSingleLittleEndian(bytes);
-        }
-
-        return count;
-    }
+    public int Read(ref float value) => ReadFixed(ref value);
 
     /// <summary>Reads up to the next line feed or the end; each byte is one character. 0 at the end of the stream.</summary>
     public int Read(ref string value)
@@ -217,6 +168,25 @@ public class StreamHandle
     }
 
     // A value is stored only when all its bytes arrived; a short count tells the caller it did not.
+    /// <summary>A little-endian value of the type's size; the value is left as it was when the stream ends first.</summary>
+    private int ReadFixed<T>(ref T value)
+        where T : unmanaged
+    {
+        Span<byte> bytes = stackalloc byte[Unsafe.SizeOf<T>()];
+        var count = ReadFull(bytes);
+        if (count == bytes.Length)
+        {
+            if (!BitConverter.IsLittleEndian)
+            {
+                bytes.Reverse();
+            }
+
+            value = MemoryMarshal.Read<T>(bytes);
+        }
+
+        return count;
+    }
+
     private int ReadFull(Span<byte> into)
     {
         if (!CanRead())
