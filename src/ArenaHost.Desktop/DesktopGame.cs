@@ -8,6 +8,8 @@ using ArenaHost.Desktop.StandIns.Analytics;
 using ArenaHost.Desktop.StandIns.CrashReports;
 using ArenaHost.Desktop.StandIns.Reward;
 using ArenaHost.Engine;
+using ArenaHost.Engine.Audio;
+using ArenaHost.Engine.Desktop.Audio;
 using ArenaHost.Engine.Desktop.Input;
 using ArenaHost.Engine.Desktop.Rendering;
 using ArenaHost.Engine.Desktop.Samples;
@@ -113,6 +115,8 @@ public sealed class DesktopGame : IDisposable
         }
 
         using var renderer = WindowRenderer.Attach(Engine);
+        using var audio = WindowAudio.Attach(Engine);
+        SoundSettings.Apply();
         var driver = new WindowDriver(Engine, window) { FeedInput = new WindowInput().Feed };
         if (problem is not null)
         {

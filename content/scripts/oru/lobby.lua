@@ -12,6 +12,7 @@ local Color = Engine.Maths.Color
 local Vector3 = System.Numerics.Vector3
 local Rename = require("oru.rename")
 local Network = require("oru.network")
+local Sound = require("oru.sound")
 
 local Lobby = {}
 
@@ -88,6 +89,10 @@ function Lobby.Open()
             Lobby.ShowTip(message)
         end)
     end
+    for _, path in ipairs({ "Header/PlayerName", "Buttons/Battle", "Buttons/Shop", "Buttons/Network", "Buttons/Update" }) do
+        Sound.Clicks(find(path).SceneObject:GetComponent(Button))
+    end
+    Sound.Music("lobby_music")
     Lobby.ShowFeaturedHero()
     return true
 end

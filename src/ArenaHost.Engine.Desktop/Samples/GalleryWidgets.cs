@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaHost.Engine.Audio;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI;
@@ -9,7 +10,7 @@ using static ArenaHost.Engine.Desktop.Samples.GalleryKit;
 
 namespace ArenaHost.Engine.Desktop.Samples;
 
-/// <summary>The gallery's widget panel: buttons in their three states, a toggle, a slider, an input field, a progress bar, rich text and a Chinese line.</summary>
+/// <summary>The gallery's widget panel: buttons in their three states, the sound toggle and volume slider, an input field, a progress bar, rich text and a Chinese line.</summary>
 internal sealed class GalleryWidgets
 {
     private const float Left = 24;
@@ -32,8 +33,10 @@ internal sealed class GalleryWidgets
         HoldDown(PressedButton);
 
         Heading(panel, "TOGGLE AND SLIDER", Left, 196);
-        Toggle = CreateToggle(panel, "Sound effects", 220);
-        Slider = CreateSlider(panel, 262, 70);
+        Toggle = CreateToggle(panel, "Sound", 220);
+        Slider = CreateSlider(panel, 262, SoundSettings.Volume * 100);
+        Toggle.OnValueChanged.AddListener(on => SoundSettings.On = on);
+        Slider.OnValueChanged.AddListener(percent => SoundSettings.Volume = percent / 100);
 
         Heading(panel, "INPUT FIELD", Left, 316);
         InputField = CreateInputField(panel, 340, "Player One");
@@ -94,7 +97,7 @@ internal sealed class GalleryWidgets
         var toggle = row.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
         toggle.Graphic = check;
-        toggle.IsOn = true;
+        toggle.IsOn = SoundSettings.On;
         return toggle;
     }
 

@@ -1,3 +1,4 @@
+using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.Audio;
@@ -7,6 +8,7 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly ComponentRegistry<AudioSource> playing = new();
     private IAudioDevice device = new SilentAudioDevice();
+    private float masterVolume = 1f;
 
     /// <summary>The sound output; replacing it stops what the old one was playing.</summary>
     public IAudioDevice Device
@@ -20,8 +22,26 @@ public sealed class AudioSystem : EngineSystem
             }
 
             device = value;
+            device.SetMasterVolume(masterVolume);
+            if (Engine?.IsPaused == true)
+            {
+                device.SetPaused(true);
+            }
         }
     }
+
+    /// <summary>Scales all sound, from 0 (silent) to 1; kept when the device is replaced.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = MathUtil.Clamp01(value);
+            device.SetMasterVolume(masterVolume);
+        }
+    }
+
+    protected override void OnAttached() => Engine.PauseChanged += paused => device.SetPaused(paused);
 
     internal void Started(AudioSource source) => playing.Add(source);
 

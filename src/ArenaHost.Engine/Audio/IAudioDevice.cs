@@ -12,6 +12,12 @@ public interface IAudioDevice
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>Scales every voice, from 0 (silent) to 1.</summary>
+    void SetMasterVolume(float volume);
+
+    /// <summary>Holds every voice where it is while the application is paused.</summary>
+    void SetPaused(bool paused);
+
     /// <summary>False once the voice has ended or was stopped.</summary>
     bool IsPlaying(int voice);
 

@@ -7,6 +7,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly List<(int Voice, float Remaining)> voices = [];
     private int lastVoice;
+    private bool paused;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -26,11 +27,22 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
     }
 
+    public void SetMasterVolume(float volume)
+    {
+    }
+
+    public void SetPaused(bool paused) => this.paused = paused;
+
     // Asked every frame for every playing source: a plain search, no closure to allocate.
     public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
 
     public void Update(float deltaTime)
     {
+        if (paused)
+        {
+            return;
+        }
+
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             var (voice, remaining) = voices[i];

@@ -64,6 +64,26 @@ public class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void The_master_volume_outlives_a_device_and_the_application_pause_holds_the_voices()
+    {
+        var audio = Engine.GetSystem<AudioSystem>();
+        audio.MasterVolume = 1.5f;
+        var source = Source(playOnAwake: true);
+        var next = new RecordingDevice();
+
+        Engine.SetPaused(true);
+        Step(frames: 10);
+        var heldWhilePaused = source.IsPlaying;
+        audio.Device = next;
+        Engine.SetPaused(false);
+
+        Assert.True(heldWhilePaused);
+        Assert.Equal(["play click 1 once", "pause", "stop"], device.Calls);
+        Assert.Equal(["pause", "resume"], next.Calls);
+        Assert.Equal(1f, next.MasterVolume);
+    }
+
+    [Fact]
     public void The_silent_device_keeps_time_with_the_clip()
     {
         var silent = new SilentAudioDevice();
@@ -110,6 +130,16 @@ public class AudioSourceTests : EngineTest
         }
 
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {volume}");
+
+        public float MasterVolume { get; private set; }
+
+        public void SetMasterVolume(float volume) => MasterVolume = volume;
+
+        public void SetPaused(bool paused)
+        {
+            Calls.Add(paused ? "pause" : "resume");
+            timing.SetPaused(paused);
+        }
 
         public bool IsPlaying(int voice) => timing.IsPlaying(voice);
 
