@@ -24,6 +24,9 @@ public static class BuildSettings
 
     public static string CrashReporterAppId { get; } = Read("CrashReporterAppId");
 
+    /// <summary>The public key downloaded script bundles must be signed for (SubjectPublicKeyInfo, Base64); empty when none is set.</summary>
+    public static string BundleSigningKey { get; } = Read("BundleSigningKey");
+
     private static string Read(string key) =>
         typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value
         ?? throw new InvalidOperationException($"The build setting {key} was not compiled in");

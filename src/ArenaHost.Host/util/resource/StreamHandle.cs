@@ -7,7 +7,7 @@ using ArenaHost.Engine.Logging;
 namespace Core.Resource;
 
 /// <summary>A little-endian binary reader-writer over one stream, with text lines through a reader and a writer.</summary>
-public sealed class StreamHandle
+public class StreamHandle
 {
     private const string ReadError = "[StreamHandle Read] error: stream can not be read";
     private const string WriteError = "[StreamHandle Read] error: stream can not be write";

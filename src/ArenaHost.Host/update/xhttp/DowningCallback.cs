@@ -1,0 +1,3 @@
+namespace XHttp;
+
+public delegate void DowningCallback(RequestState req, int down, long current, long total);

@@ -1,0 +1,3 @@
+namespace XHttp;
+
+public delegate void SuccessCallback(RequestState req);
