@@ -1,13 +1,9 @@
 using ArenaHost.Engine.Core;
-using ArenaHost.Engine.Resources;
-using ArenaHost.Engine.Templates;
-using ArenaHost.Engine.UI;
-using ArenaHost.Host.Tests.Support;
 
 namespace ArenaHost.Host.Tests.Content;
 
 /// <summary>The shipped lobby screen laid out at window sizes a player uses.</summary>
-public sealed class LobbyLayoutTests : BootTest
+public sealed class LobbyLayoutTests : ShippedScreenTest
 {
     [Theory]
     [InlineData(1280, 720)]
@@ -17,10 +13,7 @@ public sealed class LobbyLayoutTests : BootTest
     [InlineData(1600, 800)]
     public void The_coming_soon_tip_covers_neither_the_tagline_nor_the_entrances(int width, int height)
     {
-        Engine.Screen.Resize(width, height);
-        var lobby = BuiltinResources.Load<Template>("ui/Lobby")!.Instantiate()!.Transform;
-        lobby.Find("Tip")!.SceneObject.SetActive(true);
-        Engine.GetSystem<UISystem>().Refresh();
+        var lobby = Open("ui/Lobby", width, height, shown: "Tip");
 
         var tip = Bounds(lobby, "Tip");
 
@@ -28,7 +21,4 @@ public sealed class LobbyLayoutTests : BootTest
         Assert.False(tip.Overlaps(Bounds(lobby, "Hero/Title")), "the tip covers the title");
         Assert.False(tip.Overlaps(Bounds(lobby, "Buttons")), "the tip covers the entrances");
     }
-
-    private static ArenaHost.Engine.Maths.Rect Bounds(Transform lobby, string path) =>
-        UIGeometry.GetScreenQuad((RectTransform)lobby.Find(path)!).Bounds;
 }

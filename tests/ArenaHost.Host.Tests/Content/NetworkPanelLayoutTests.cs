@@ -1,13 +1,9 @@
 using ArenaHost.Engine.Core;
-using ArenaHost.Engine.Resources;
-using ArenaHost.Engine.Templates;
-using ArenaHost.Engine.UI;
-using ArenaHost.Host.Tests.Support;
 
 namespace ArenaHost.Host.Tests.Content;
 
 /// <summary>The shipped network panel laid out at window sizes a player uses.</summary>
-public sealed class NetworkPanelLayoutTests : BootTest
+public sealed class NetworkPanelLayoutTests : ShippedScreenTest
 {
     [Theory]
     [InlineData(1280, 720)]
@@ -17,9 +13,7 @@ public sealed class NetworkPanelLayoutTests : BootTest
     [InlineData(640, 960)]
     public void The_panel_and_its_lines_stay_on_screen_and_apart(int width, int height)
     {
-        Engine.Screen.Resize(width, height);
-        var panel = BuiltinResources.Load<Template>("ui/NetworkPanel")!.Instantiate()!.Transform;
-        Engine.GetSystem<UISystem>().Refresh();
+        var panel = Open("ui/NetworkPanel", width, height);
 
         var screen = new ArenaHost.Engine.Maths.Rect(0, 0, width, height);
         var box = Bounds(panel, "Shade/Panel");
@@ -30,7 +24,4 @@ public sealed class NetworkPanelLayoutTests : BootTest
             Assert.False(Bounds(panel, "Shade/Panel/" + lines[i]).Overlaps(Bounds(panel, "Shade/Panel/" + lines[i - 1])), $"{lines[i]} covers {lines[i - 1]}");
         }
     }
-
-    private static ArenaHost.Engine.Maths.Rect Bounds(Transform root, string path) =>
-        UIGeometry.GetScreenQuad((RectTransform)root.Find(path)!).Bounds;
 }
