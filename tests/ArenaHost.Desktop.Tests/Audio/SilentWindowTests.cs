@@ -1,5 +1,6 @@
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Permissions;
+using ArenaHost.Desktop.Tests.Support;
 using ArenaHost.Engine.Audio;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Desktop.Tests.Support;
@@ -8,27 +9,19 @@ using ArenaHost.Engine.Logging;
 namespace ArenaHost.Desktop.Tests.Audio;
 
 /// <summary>The program in a window on a machine without a sound card: it says so once and the game runs, music and all, in silence.</summary>
-public class SilentWindowTests : IDisposable
+public class SilentWindowTests : GameWindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("silent-window-").FullName;
-
     public SilentWindowTests()
+        : base("silent-window")
     {
-        // One game per process in real life; here the test starts with the permission gate new.
-        SdkAggregationManager.allSdk.Clear();
-        SdkAggregationManager.requestedPermissions.Clear();
-        SdkAggregationManager.isInited = false;
-        SdkAggregationManager.currentCheck = "";
     }
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [SkippableFact]
     public void Without_a_sound_device_the_lobby_runs_with_its_music_playing_silently()
     {
         Display.Require();
         using var log = Log.Capture();
-        using var game = new DesktopGame(new ProgramOptions { DataDirectory = Path.Combine(folder, "data"), Permissions = PermissionAnswer.Allow, Frames = 600 });
+        using var game = new DesktopGame(new ProgramOptions { DataDirectory = Path.Combine(Folder, "data"), Permissions = PermissionAnswer.Allow, Frames = 600 });
         var framesInLobby = 0;
         var musicPlaying = false;
 

@@ -8,26 +8,18 @@ using Raylib_cs;
 namespace ArenaHost.Desktop.Tests.Permissions;
 
 /// <summary>The permission dialog in a real window while the player's focus goes to another window and comes back.</summary>
-public class PermissionFocusTests : IDisposable
+public class PermissionFocusTests : GameWindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("permission-focus-").FullName;
-
     public PermissionFocusTests()
+        : base("permission-focus")
     {
-        // One game per process in real life; here each test starts with the permission gate new.
-        SdkAggregationManager.allSdk.Clear();
-        SdkAggregationManager.requestedPermissions.Clear();
-        SdkAggregationManager.isInited = false;
-        SdkAggregationManager.currentCheck = "";
     }
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [SkippableFact]
     public void Looking_at_another_window_while_the_dialog_shows_is_not_an_answer()
     {
         Display.Require();
-        var options = new ProgramOptions { DataDirectory = Path.Combine(folder, "data"), Permissions = PermissionAnswer.Ask, Frames = 1200 };
+        var options = new ProgramOptions { DataDirectory = Path.Combine(Folder, "data"), Permissions = PermissionAnswer.Ask, Frames = 1200 };
         using var game = new DesktopGame(options, readOnlyRoot: null);
         using var other = new OtherWindow();
         var phase = 0;

@@ -1,35 +1,28 @@
-using System.Numerics;
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Notices;
 using ArenaHost.Desktop.Permissions;
 using ArenaHost.Desktop.Startup;
+using ArenaHost.Desktop.Tests.Support;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Desktop.Tests.Support;
 using ArenaHost.Engine.Device;
+using System.Numerics;
 
 namespace ArenaHost.Desktop.Tests.Screens;
 
 /// <summary>The screens a player meets on the way in, drawn in a real window and read back.</summary>
-public class BootScreenTests : IDisposable
+public class BootScreenTests : GameWindowTest
 {
     private const uint ReturnKey = 0xff0d;
     private const uint EscapeKey = 0xff1b;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("boot-screens-").FullName;
-
     public BootScreenTests()
+        : base("boot-screens")
     {
-        // One game per process in real life; here each test starts with the permission gate new.
-        SdkAggregationManager.allSdk.Clear();
-        SdkAggregationManager.requestedPermissions.Clear();
-        SdkAggregationManager.isInited = false;
-        SdkAggregationManager.currentCheck = "";
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private string Shot => Path.Combine(folder, "shot.png");
+    private string Shot => Path.Combine(Folder, "shot.png");
 
     [SkippableFact]
     public void The_first_launch_screen_shows_the_unpacking_progress()
@@ -56,7 +49,7 @@ public class BootScreenTests : IDisposable
     [SkippableFact]
     public void A_broken_script_bundle_shows_the_unzip_error_dialog()
     {
-        var readOnlyRoot = Path.Combine(folder, "streaming");
+        var readOnlyRoot = Path.Combine(Folder, "streaming");
         Directory.CreateDirectory(Path.Combine(readOnlyRoot, "android"));
         File.WriteAllText(Path.Combine(readOnlyRoot, "android", "lua.ab"), "damaged");
 
@@ -177,7 +170,7 @@ public class BootScreenTests : IDisposable
     public void A_data_folder_that_cannot_be_used_shows_why_and_where_and_enter_closes_it()
     {
         Display.Require();
-        var file = Path.Combine(folder, "file");
+        var file = Path.Combine(Folder, "file");
         File.WriteAllText(file, "kept");
         var dataDir = Path.Combine(file, "data");
         using var x = new XTestInput();
@@ -212,7 +205,7 @@ public class BootScreenTests : IDisposable
     [SkippableFact]
     public void A_data_folder_held_by_another_program_shows_the_second_instance_notice()
     {
-        var data = Path.Combine(folder, "data");
+        var data = Path.Combine(Folder, "data");
         Directory.CreateDirectory(data);
         using var held = new FileStream(Path.Combine(data, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         Notice? shown = null;
@@ -223,14 +216,14 @@ public class BootScreenTests : IDisposable
         Assert.Contains(data, shown.Message);
         AssertNear((242, 242, 247), pixels.At(640, 230), 20);
         Assert.True(Ink(pixels, 360, 280, 920, 350, light: false) > 300, "the notice's text is missing");
-        Assert.False(File.Exists(Path.Combine(data, "log.txt")), "the second program wrote into the folder");
+        Assert.False(File.Exists(Path.Combine(data, "log.txt")), "the second program wrote into the Folder");
     }
 
     [SkippableFact]
     public void A_screenshot_that_cannot_be_written_ends_the_run_with_its_code()
     {
-        // Longer than a file name may be: the folder is fine, the file cannot be made.
-        var options = new ProgramOptions { ScreenshotPath = Path.Combine(folder, new string('s', 300) + ".png"), Frames = 3 };
+        // Longer than a file name may be: the Folder is fine, the file cannot be made.
+        var options = new ProgramOptions { ScreenshotPath = Path.Combine(Folder, new string('s', 300) + ".png"), Frames = 3 };
 
         var exitCode = RunGame(options, until: null);
 
@@ -251,11 +244,11 @@ public class BootScreenTests : IDisposable
         return new PngPixels(Shot);
     }
 
-    /// <summary>Runs the program in the window on the test's data folder (unless the options name one); returns its exit code.</summary>
+    /// <summary>Runs the program in the window on the test's data Folder (unless the options name one); returns its exit code.</summary>
     private int RunGame(ProgramOptions options, Func<bool>? until, string? readOnlyRoot = null)
     {
         Display.Require();
-        using var game = new DesktopGame(options with { DataDirectory = options.DataDirectory ?? Path.Combine(folder, "data"), Frames = options.Frames ?? 600 }, readOnlyRoot);
+        using var game = new DesktopGame(options with { DataDirectory = options.DataDirectory ?? Path.Combine(Folder, "data"), Frames = options.Frames ?? 600 }, readOnlyRoot);
         return game.RunInWindow(until);
     }
 

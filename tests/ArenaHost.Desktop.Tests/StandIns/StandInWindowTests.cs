@@ -1,6 +1,7 @@
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.StandIns.Notifications;
 using ArenaHost.Desktop.StandIns.Publisher;
+using ArenaHost.Desktop.Tests.Support;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Desktop.Tests.Support;
@@ -8,21 +9,14 @@ using ArenaHost.Engine.Desktop.Tests.Support;
 namespace ArenaHost.Desktop.Tests.StandIns;
 
 /// <summary>The outside services' stand-ins drawn by the real window over the lobby.</summary>
-public sealed class StandInWindowTests : IDisposable
+public sealed class StandInWindowTests : GameWindowTest
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("stand-in-window-").FullName;
-
     public StandInWindowTests()
+        : base("stand-in-window")
     {
-        SdkAggregationManager.allSdk.Clear();
-        SdkAggregationManager.requestedPermissions.Clear();
-        SdkAggregationManager.isInited = false;
-        SdkAggregationManager.currentCheck = "";
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private string Shot => Path.Combine(folder, "shot.png");
+    private string Shot => Path.Combine(Folder, "shot.png");
 
     [SkippableFact]
     public void The_video_ad_covers_the_game_with_its_countdown_progress_and_buttons()
@@ -100,7 +94,7 @@ public sealed class StandInWindowTests : IDisposable
         Display.Require();
         var framesInLobby = 0;
         var doneFrames = 0;
-        var options = new ProgramOptions { ScreenshotPath = Shot, Permissions = PermissionAnswer.Allow, Frames = 900, DataDirectory = Path.Combine(folder, "data") };
+        var options = new ProgramOptions { ScreenshotPath = Shot, Permissions = PermissionAnswer.Allow, Frames = 900, DataDirectory = Path.Combine(Folder, "data") };
         using var game = new DesktopGame(options);
 
         var exitCode = game.RunInWindow(until: () =>
