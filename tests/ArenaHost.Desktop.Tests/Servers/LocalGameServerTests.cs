@@ -40,9 +40,10 @@ public sealed class LocalGameServerTests : IDisposable
         Assert.Throws<SocketException>(() => probe.Connect("127.0.0.1", port));
     }
 
+    /// <summary>Completions come from the thread pool, which the other test processes keep busy: the bound is generous.</summary>
     private static void WaitFor(Func<bool> done)
     {
-        var deadline = Environment.TickCount64 + 5000;
+        var deadline = Environment.TickCount64 + 20_000;
         while (!done())
         {
             Assert.True(Environment.TickCount64 < deadline, "timed out");
