@@ -48,6 +48,7 @@ public static class ScriptSurface
         typeof(Animator), typeof(AnimatorStateInfo), typeof(AudioSource),
         typeof(Physics), typeof(LayerMask), typeof(RaycastHit), typeof(BoxCollider), typeof(BoxCollider2D),
         typeof(Navigator), typeof(GridGraph), typeof(NavigationPath), typeof(PathStatus),
+        typeof(ArenaHost.Engine.BehaviourTrees.BehaviourTreeRunner), typeof(ArenaHost.Engine.BehaviourTrees.BehaviourTree), typeof(ArenaHost.Engine.BehaviourTrees.BehaviourStatus),
         typeof(CircleCollider2D), typeof(Collider2D),
         typeof(Camera), typeof(CameraClearFlags), typeof(Light), typeof(LightType), typeof(Material), typeof(MeshRenderer),
         typeof(PrimitiveType), typeof(Primitives), typeof(Renderer), typeof(SpriteRenderer),
