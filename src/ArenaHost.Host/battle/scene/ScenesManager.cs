@@ -2,9 +2,9 @@ namespace Core.Resource;
 
 /// <summary>
 /// Builds battle maps from their descriptions under one "map" object and keeps the registry of
-/// fighters and buff areas that the area check walks.
+/// fighters and buff areas that the area check walks. The area check is the other half of the class, in its own file.
 /// </summary>
-public sealed class ScenesManager : PersistentSingleton<ScenesManager>
+public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
 {
     /// <summary>The rectangular buff areas of the map now built, in description order.</summary>
     public static List<MapBuffArea> allBuffTileArea = [];
