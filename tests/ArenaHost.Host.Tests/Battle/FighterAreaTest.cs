@@ -12,15 +12,7 @@ public abstract class FighterAreaTest : HostTest
 {
     protected FighterAreaTest()
     {
-        // The registries are shared by the whole process, as the scripts expect.
-        ScenesManager.fighters = [];
-        ScenesManager.addFighters = [];
-        ScenesManager.removeFighters = [];
-        ScenesManager.allBuffTileArea = [];
-        ScenesManager.dynamicBuffTileArea = [];
-        ScenesManager.allGrass = [];
-        ScenesManager.traverseCount = 0;
-        SceneEffectWraper.isCheckingArea = false;
+        AreaRegistries.Reset();
         _ = ScenesManager.Instance;
     }
 
@@ -31,10 +23,10 @@ public abstract class FighterAreaTest : HostTest
     }
 
     protected static void Rectangle(int areaId, BuffType kind, double left, double right, double bottom, double top) =>
-        ScenesManager.allBuffTileArea.Add(new MapBuffArea { areaId = areaId, buffType = (int)kind, left = left, right = right, bottom = bottom, top = top });
+        AreaRegistries.Rectangle(areaId, kind, left, right, bottom, top);
 
     /// <summary>A tuft of the area at (x, z), its blades drawn with a material shared by every tuft.</summary>
-    protected static HideGrass Tuft(int area, float x, float z, Material shared)
+    internal static HideGrass Tuft(int area, float x, float z, Material shared)
     {
         var tuft = new SceneObject("grass");
         tuft.Transform.Position = new Vector3(x, 0, z);
