@@ -74,15 +74,19 @@ public sealed class MinimapScriptTests : BattleScriptTest
         Frames(1);
         var button = SceneObject.Find("Minimap(Clone)")!.Transform.Find("Frame/Focus")!.SceneObject.GetComponent<Button>()!;
 
+        var rest = Content.Position;
+
         button.OnClick.Invoke();
         Frames(70);
         Assert.Equal(2.5f, Content.LocalScale.X, 2);
-        Assert.Equal(-25, Content.LocalPosition.X, 1);
+        var middle = ((RectTransform)Content.Parent!).GetWorldCorners().Aggregate(Vector3.Zero, (sum, corner) => sum + (corner / 4));
+        Assert.True(Vector3.Distance(Markers[^1].Position, middle) < 0.5f, "the player is not in the middle of the view");
         Assert.True((bool)Eval("Minimap.IsFocused()")!);
 
         Engine.GetSystem<InputSystem>().PressKey(KeyCode.F);
         Frames(70);
         Assert.Equal(Vector3.One, Content.LocalScale);
+        Assert.True(Vector3.Distance(rest, Content.Position) < 0.01f, "the content is not back in place");
         Assert.False((bool)Eval("Minimap.IsFocused()")!);
     }
 
