@@ -99,7 +99,7 @@ public class AreaCheckBenchmarks
         foreach (var fighter in fighters)
         {
             float x = fighter.x, z = fighter.z;
-            var report = fighter.onAtBuffDelegate;
+            var report = fighter.onAtBuffDelegate!;
             foreach (ref readonly var area in rectangles.AsSpan())
             {
                 if ((float)area.left < x && x <= (float)area.right && (float)area.bottom < z && z <= (float)area.top)

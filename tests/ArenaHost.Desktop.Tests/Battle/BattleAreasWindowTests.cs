@@ -49,10 +49,8 @@ public sealed class BattleAreasWindowTests : IDisposable
     [InlineData(false)]
     public void Grass_over_a_hidden_fighter_lets_it_show_through_and_the_minimap_shows_every_fighter(bool inHideArea)
     {
-        Display.Require();
-        using var window = DesktopWindow.Open(Width, Height, nameof(BattleAreasWindowTests), AntiAliasing.Off) ?? throw new InvalidOperationException("The window did not open");
+        using var window = Open();
         using var renderer = WindowRenderer.Attach(engine);
-        engine.Screen.Resize(Width, Height);
         var camera = BuildWorld(inHideArea ? BuffType.Hide : BuffType.SlowDown, out var near, out var far);
         StartScripts();
 
@@ -74,10 +72,8 @@ public sealed class BattleAreasWindowTests : IDisposable
     [SkippableFact]
     public void The_minimap_zooms_onto_the_player()
     {
-        Display.Require();
-        using var window = DesktopWindow.Open(Width, Height, nameof(BattleAreasWindowTests), AntiAliasing.Off) ?? throw new InvalidOperationException("The window did not open");
+        using var window = Open();
         using var renderer = WindowRenderer.Attach(engine);
-        engine.Screen.Resize(Width, Height);
         BuildWorld(BuffType.Hide, out _, out _);
         StartScripts();
         LuaEnvSingleton.Instance.DoString("Minimap.ToggleFocus()");
@@ -86,6 +82,13 @@ public sealed class BattleAreasWindowTests : IDisposable
 
         // Zoomed 2.5 times, the player's ring sits in the middle of the map and has grown.
         Assert.True(Count(shot, 1100, 110, 1170, 190, (255, 219, 51)) > 150, "the player's marker is not zoomed in the middle");
+    }
+
+    private DesktopWindow Open()
+    {
+        Display.Require();
+        engine.Screen.Resize(Width, Height);
+        return DesktopWindow.Open(Width, Height, nameof(BattleAreasWindowTests), AntiAliasing.Off) ?? throw new InvalidOperationException("The window did not open");
     }
 
     private static Camera BuildWorld(BuffType heroArea, out HideGrass near, out HideGrass far)

@@ -23,15 +23,10 @@ public sealed class TriggerHandlerTests : HostTest
     [InlineData("hero", "hero", "", "stay runner|exit runner")] // no function for entering
     public void Contacts_with_the_target_tag_reach_the_named_functions(string targetTag, string otherTag, string onEnter, string expected)
     {
-        var zone = new SceneObject("zone");
-        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
-        var handler = zone.AddComponent<TriggerHandler>();
+        var handler = Zone();
         (handler.targetTag, handler.onTriggerEnter2D, handler.onTriggerStay2D, handler.onTriggerExit2D) = (targetTag, onEnter, "Stayed", "Left");
-        var runner = new SceneObject("runner") { Tag = otherTag };
-        runner.Transform.Position = new Vector3(5, 0, 0);
-        runner.AddComponent<CircleCollider2D>();
 
-        Touch(runner);
+        Touch(otherTag);
 
         Assert.Equal(expected, Heard());
     }
@@ -39,22 +34,27 @@ public sealed class TriggerHandlerTests : HostTest
     [Fact]
     public void A_failing_function_is_logged()
     {
-        var zone = new SceneObject("zone");
-        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
-        var handler = zone.AddComponent<TriggerHandler>();
+        var handler = Zone();
         (handler.targetTag, handler.onTriggerEnter2D) = ("hero", "Broken");
-        var runner = new SceneObject("runner") { Tag = "hero" };
-        runner.Transform.Position = new Vector3(5, 0, 0);
-        runner.AddComponent<CircleCollider2D>();
 
-        Touch(runner);
+        Touch("hero");
 
         Assert.Contains(Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("TriggerHandler: a script callback failed:", StringComparison.Ordinal));
     }
 
-    // Steps in, stays a step, and steps out again.
-    private void Touch(SceneObject runner)
+    private static TriggerHandler Zone()
     {
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        return zone.AddComponent<TriggerHandler>();
+    }
+
+    // A runner of the tag steps in, stays a step, and steps out again.
+    private void Touch(string tag)
+    {
+        var runner = new SceneObject("runner") { Tag = tag };
+        runner.Transform.Position = new Vector3(5, 0, 0);
+        runner.AddComponent<CircleCollider2D>();
         Step(deltaTime: 0.02f);
         runner.Transform.Position = Vector3.Zero;
         Step(2, 0.02f);
