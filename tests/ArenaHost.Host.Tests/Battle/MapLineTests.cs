@@ -42,7 +42,7 @@ public sealed class MapLineTests
     }
 
     [Theory]
-    [InlineData("not json at all", "not a JSON object")]
+    [InlineData("not json at all", "not JSON")]
     [InlineData("{ not json", "not JSON")]
     [InlineData("[1,2]", "not a JSON object")]
     [InlineData("""{"prefab":"a"}""", "no integer \"type\"")]
