@@ -141,6 +141,7 @@ public static class MapLineReader
     private sealed class TransformFields
     {
         private static readonly string[] Keys = ["posX", "posY", "posZ", "rotX", "rotY", "rotZ", "rotW", "scaX", "scaY", "scaZ"];
+        private static readonly byte[][] Utf8Keys = [.. Keys.Select(Encoding.UTF8.GetBytes)];
 
         private readonly string?[] texts = new string?[10];
         private int type = Absent;
@@ -157,11 +158,9 @@ public static class MapLineReader
 
             for (var i = 0; i < Keys.Length; i++)
             {
-                if (reader.ValueTextEquals(Keys[i]))
+                if (reader.ValueTextEquals(Utf8Keys[i]))
                 {
-                    texts[i] = Text(ref reader, Keys[i]);
-                    if (!MapNumber.TryParse(texts[i], out _))
-                        throw new LineException($"\"{Keys[i]}\" \"{texts[i]}\" is not a number");
+                    texts[i] = NumberText(ref reader, Keys[i]);
                     return true;
                 }
             }
@@ -197,6 +196,16 @@ public static class MapLineReader
 
     private static string Text(ref Utf8JsonReader reader, string key) =>
         reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw WrongKind(key);
+
+    /// <summary>A string holding a plain decimal number (escaped strings are read first, then checked).</summary>
+    private static string NumberText(ref Utf8JsonReader reader, string key)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+            throw WrongKind(key);
+        var text = reader.GetString()!;
+        var plain = reader.ValueIsEscaped ? MapNumber.IsPlainDecimal(Encoding.UTF8.GetBytes(text)) : MapNumber.IsPlainDecimal(reader.ValueSpan);
+        return plain ? text : throw new LineException($"\"{key}\" \"{text}\" is not a number");
+    }
 
     private static void Skip(ref Utf8JsonReader reader)
     {
