@@ -7,7 +7,7 @@ using ArenaHost.Engine.UI.Graphics;
 /// The cash shop: the player's cash and the reward service's gift card offers on shelves, each offer
 /// with what is left, its price and a button that leads on to the redeem window.
 /// </summary>
-public sealed class CashExchange : BaseWindowWrapper<CashExchange>
+public sealed class CashExchange : DialogWindow<CashExchange>
 {
     /// <summary>Card kind to the name of its offer template, a child of the shop window.</summary>
     public static readonly Dictionary<string, string> SHOP_TYPE = new()

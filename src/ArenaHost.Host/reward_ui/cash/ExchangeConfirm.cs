@@ -6,7 +6,7 @@ using ArenaHost.Engine.UI.Controls;
 /// What the two confirmation windows share: the e-mail address, the verification code mailed to it, the
 /// terms to accept, and the exchange sent with both; the address is checked before anything is sent.
 /// </summary>
-public abstract class ExchangeConfirm<T> : BaseWindowWrapper<T>
+public abstract class ExchangeConfirm<T> : DialogWindow<T>
     where T : ExchangeConfirm<T>
 {
     public const string ReadTheTerm = "Please read the term.";
@@ -70,10 +70,14 @@ public abstract class ExchangeConfirm<T> : BaseWindowWrapper<T>
         btnClose?.OnClick.RemoveListener(CloseWindow);
     }
 
+    /// <summary>Enter confirms, as the confirm button does while it can be pressed.</summary>
     protected override void Update()
     {
         if (btnConfirm is not null && toggle is not null)
             btnConfirm.Interactable = toggle.IsOn;
+        if (hasOpen && IsFront && DialogKeys.Submitted && btnConfirm is { Interactable: true })
+            OnClickConfirm();
+        base.Update();
     }
 
     private static void Tip(string text) => WindowMgr.Instance.ShowFloatTip(text);
@@ -84,14 +88,14 @@ public abstract class ExchangeConfirm<T> : BaseWindowWrapper<T>
     {
         if (Address() is not { } address)
             return;
-        WindowMgr.Instance.LoadingCall(wait => YQSDK.Instance?.sendCaptcha(address, answer =>
+        ServiceWait.Run(wait => ServiceWait.Sdk.sendCaptcha(address, answer =>
         {
             wait.Finish();
             if (answer is null)
                 Tip(ExchangeAnswer.NetworkProblem);
             else
                 WindowMgr.Instance.ShowConfirm(CodeSentText(address));
-        }), ServiceWait.Max, ServiceWait.Delay, null);
+        }));
     }
 
     /// <summary>Runs from the button, which is only interactable with the terms accepted, but checks them itself.</summary>
@@ -111,7 +115,7 @@ public abstract class ExchangeConfirm<T> : BaseWindowWrapper<T>
             return;
         string code = inVerification?.Text.Trim() ?? "";
         string id = taskId ?? "";
-        WindowMgr.Instance.LoadingCall(wait => YQSDK.Instance?.exchange(address, id, code, answer =>
+        ServiceWait.Run(wait => ServiceWait.Sdk.exchange(address, id, code, answer =>
         {
             wait.Finish();
             if (answer == ExchangeAnswer.Accepted)
@@ -123,7 +127,7 @@ public abstract class ExchangeConfirm<T> : BaseWindowWrapper<T>
             {
                 Tip(message);
             }
-        }), ServiceWait.Max, ServiceWait.Delay, null);
+        }));
     }
 
     /// <summary>The typed address when it has the shape of one; otherwise the player is told and null comes back.</summary>

@@ -8,7 +8,7 @@ using KAVO;
 /// What the two exchange histories share: one row per exchange of a task with its date, amount and status;
 /// a failed exchange is marked and explains itself when tapped.
 /// </summary>
-public abstract class ExchangeHistoryWindow<T> : BaseWindowWrapper<T>
+public abstract class ExchangeHistoryWindow<T> : DialogWindow<T>
     where T : ExchangeHistoryWindow<T>
 {
     public const string DateFormat = "dd/MM/yyyy";
@@ -42,12 +42,12 @@ public abstract class ExchangeHistoryWindow<T> : BaseWindowWrapper<T>
     {
         string taskId = parms is [string id, ..] ? id : "";
         scrContent?.SceneObject.RemoveAllChildren();
-        WindowMgr.Instance.LoadingCall(wait => YQSDK.Instance?.exchangeList(taskId, items =>
+        ServiceWait.Run(wait => ServiceWait.Sdk.exchangeList(taskId, items =>
         {
             wait.Finish();
             if (items is not null && hasOpen)
                 ShowRows(items);
-        }), ServiceWait.Max, ServiceWait.Delay, null);
+        }));
     }
 
     public override void InitMsg()
@@ -60,6 +60,14 @@ public abstract class ExchangeHistoryWindow<T> : BaseWindowWrapper<T>
     {
         btnOk?.OnClick.RemoveListener(CloseWindow);
         btnClose?.OnClick.RemoveListener(CloseWindow);
+    }
+
+    /// <summary>Enter answers the history as OK does.</summary>
+    protected override void Update()
+    {
+        if (hasOpen && IsFront && DialogKeys.Submitted)
+            CloseWindow();
+        base.Update();
     }
 
     private void ShowRows(List<ExchangeItem> items)

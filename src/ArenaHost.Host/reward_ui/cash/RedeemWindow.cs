@@ -6,7 +6,7 @@ using ArenaHost.Engine.UI.Graphics;
 /// What the two redeem windows share: the cost, the progress rows, and the buttons on to the history and
 /// the confirmation of the offer or task; an accepted exchange closes the window.
 /// </summary>
-public abstract class RedeemWindow<T> : BaseWindowWrapper<T>
+public abstract class RedeemWindow<T> : DialogWindow<T>
     where T : RedeemWindow<T>
 {
     public Text? txtCost;

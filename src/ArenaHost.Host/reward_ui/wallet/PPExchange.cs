@@ -4,7 +4,7 @@ using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Graphics;
 
 /// <summary>The task list: the wallet balance and one row per task with its reward, each leading to its redeem window.</summary>
-public sealed class PPExchange : BaseWindowWrapper<PPExchange>
+public sealed class PPExchange : DialogWindow<PPExchange>
 {
     public SceneObject? btnExchangeItem;
 

@@ -1,7 +1,7 @@
 using ArenaHost.Engine.UI.Controls;
 
 /// <summary>The wallet window: its collect button tells the player there is not enough yet.</summary>
-public sealed class PPMain : BaseWindowWrapper<PPMain>
+public sealed class PPMain : DialogWindow<PPMain>
 {
     public const string NotEnough = "Not Enough PPCash";
 
