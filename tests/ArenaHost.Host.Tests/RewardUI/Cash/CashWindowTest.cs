@@ -2,7 +2,6 @@ using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Device;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Graphics;
-using ArenaHost.Host.Tests.Reward;
 
 namespace ArenaHost.Host.Tests.RewardUI.Cash;
 
@@ -14,20 +13,14 @@ public abstract class CashWindowTest : WindowTest
 {
     protected CashWindowTest()
     {
-        RewardTest.ResetProcessState();
         SimulatedPlugin.Sent.Clear();
         SimulatedPlugin.Answers.Clear();
         Engine.GetSystem<NativeRegistry>().Register(SDK_API_Caller.PluginClass, typeof(SimulatedPlugin));
-        var sdk = new SceneObject("YQSDK");
-        Sdk = sdk.AddComponent<YQSDK>();
-        Sdk.initExternal = true;
         Sdk._showPPEntrance = true;
-        sdk.AddComponent<SDKSimulator>();
+        Sdk.SceneObject.AddComponent<SDKSimulator>();
         SDKSimulator.random = new Random(11);
         GameSDK.init<BaseUser, ShopTask>(() => User, NextEntry);
     }
-
-    protected YQSDK Sdk { get; }
 
     protected BaseUser User { get; set; } = new() { userId = 1, cashCoin = 650, rewardAmount = 1234 };
 
@@ -78,8 +71,10 @@ public abstract class CashWindowTest : WindowTest
     /// <summary>Runs until no call waits for its answer, then the length of an open animation.</summary>
     protected void Settle()
     {
-        for (int i = 0; i < 200 && (SDK_API_Caller.callMap.Count > 0 || SDKSimulator.simuList.Count > 0); i++)
+        int frames = 0;
+        do
             Step(deltaTime: 1f / 30);
+        while (++frames < 200 && (SDK_API_Caller.callMap.Count > 0 || SDKSimulator.simuList.Count > 0));
         Run(0.6f);
     }
 
@@ -96,7 +91,8 @@ public abstract class CashWindowTest : WindowTest
 
     private ShopTask NextEntry()
     {
-        ShopTask entry = next < Entries.Count ? Entries[next] : new ShopTask { taskId = "blank" + next };
+        ShopTask entry = next < Entries.Count ? Entries[next]
+            : new ShopTask { taskId = "blank" + next, taskSort = 100, exchangeStatus = (int)ExchangeStatus.COMPLETED };
         next = (next + 1) % 10;
         return entry;
     }
