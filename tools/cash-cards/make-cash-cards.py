@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Draws the cash shop's sprite pack with ImageMagick: five gift cards, the cash coin, the red dot
-and the tap hint. Run: make-cash-cards.py content/builtin/Atlas/UI/CashExchange"""
+"""Draws the cash shop's sprite pack with ImageMagick: five gift cards, the cash coin, the red dot,
+the tap hint and the wallet and task icons. Run: make-cash-cards.py content/builtin/Atlas/UI/CashExchange"""
 import os
 import subprocess
 import sys
@@ -19,7 +19,8 @@ CARDS = [
 
 
 def magick(*args):
-    subprocess.run(["convert", *args], check=True)
+    # no time chunks, so drawing again gives the same files
+    subprocess.run(["convert", *args[:-1], "-define", "png:exclude-chunks=date,time", args[-1]], check=True)
 
 
 def card(out, name, top, bottom, stripe, label_colour, label):
@@ -66,6 +67,23 @@ def finger(out):
            os.path.join(out, "finger.png"))
 
 
+def wallet(out):
+    magick("-size", "64x64", "xc:none",
+           "-fill", "#7a4a1f", "-draw", "roundrectangle 4,14 60,58 10,10",
+           "-fill", "#a8662c", "-draw", "roundrectangle 4,10 54,26 8,8",
+           "-fill", "#c98a3e", "-draw", "roundrectangle 36,28 62,46 6,6",
+           "-fill", "#f6c343", "-draw", "circle 46,37 46,32",
+           os.path.join(out, "wallet.png"))
+
+
+def task(out):
+    magick("-size", "64x64", "xc:none",
+           "-fill", "#e8ecf7", "-stroke", "#5a6a9a", "-strokewidth", "3", "-draw", "roundrectangle 10,8 54,60 6,6",
+           "-fill", "#5a6a9a", "-stroke", "none", "-draw", "roundrectangle 22,3 42,13 3,3",
+           "-stroke", "#2e9e5b", "-strokewidth", "5", "-fill", "none", "-draw", "polyline 18,34 27,44 46,22",
+           os.path.join(out, "task.png"))
+
+
 def main(out):
     os.makedirs(out, exist_ok=True)
     for spec in CARDS:
@@ -73,6 +91,8 @@ def main(out):
     coin(out)
     red_dot(out)
     finger(out)
+    wallet(out)
+    task(out)
 
 
 if __name__ == "__main__":
