@@ -28,6 +28,21 @@ public sealed class CashConfirmTests : CashWindowTest
         Assert.Equal(typed, confirm.inAccount!.TextComponent!.Value);
     }
 
+    [Theory]
+    [InlineData("  player-one.b_c@mail.example.com ", "player-one.b_c@mail.example.com")]
+    [InlineData("a@b.c", null)]
+    [InlineData("a<b>@mail.com", null)]
+    [InlineData("a@mail.com\nb@mail.com", null)]
+    public void Addresses_are_read_with_their_blanks_dropped_and_their_shape_checked(string typed, string? read) =>
+        Assert.Equal(read, EmailAddress.Read(typed));
+
+    [Theory]
+    [InlineData(254, true)]
+    [InlineData(255, false)]
+    [InlineData(10_000, false)]
+    public void An_address_longer_than_mail_servers_take_is_refused_before_the_pattern_runs(int length, bool accepted) =>
+        Assert.Equal(accepted, EmailAddress.Read(new string('a', length - "@mail.com".Length) + "@mail.com") is not null);
+
     [Fact]
     public void An_address_of_ten_thousand_characters_is_refused_at_once()
     {

@@ -24,6 +24,7 @@ public sealed class CashHistoryTests : CashWindowTest
         Assert.Equal("$3", rows[3].GetChildControl<Text>("txtGift")!.Value);
         Assert.Equal(DateTimeOffset.FromUnixTimeMilliseconds(Time).ToLocalTime().ToString("dd/MM/yyyy"), rows[0].GetChildControl<Text>("txtTime")!.Value);
         Assert.Contains(("exchangeList", """{"taskId":"g5"}"""), SimulatedPlugin.Sent);
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == ArenaHost.Engine.Logging.LogLevel.Error);
     }
 
     [Theory]
@@ -37,7 +38,7 @@ public sealed class CashHistoryTests : CashWindowTest
         Click(status.SceneObject.GetComponent<Button>()!);
         Run(0.6f);
 
-        Assert.Contains(shown, ConfirmText);
+        Assert.Contains(shown, ConfirmText, StringComparison.Ordinal);
     }
 
     [Theory]
