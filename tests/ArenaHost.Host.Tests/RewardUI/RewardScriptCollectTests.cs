@@ -62,7 +62,7 @@ public sealed class RewardScriptCollectTests : ScriptHostTest
 
     [Theory]
     [InlineData("""{"code":0,"data":{"id":"AD_42","type":"normalAds","price":320}}""", true)]
-    [InlineData("""{"code":202,"data":{"id":"AD_42","type":"normalAds","price":320}}""", false)]
+    [InlineData("""{"code":202,"data":{"id":"AD_42","type":"excitationAds","price":320}}""", false)]
     [InlineData("", false)]
     public void An_offer_opens_the_window_only_when_an_ad_comes_with_the_event(string triggerAnswer, bool opens)
     {
