@@ -23,13 +23,13 @@ def panel(name, size, title, children, colour=CREAM, pos=(0, 0)):
 # ---------------------------------------------------------------- the cash shop
 def offer(kind, card, price_colour):
     name = "btnExchangeItem_" + kind
-    return node(name, rect(size=(164, 232)), [img("ui/common/panel", WHITE)], [
-        node("imgCard", rect((0.5, 1), pos=(0, -8), size=(148, 90), pivot=(0.5, 1)), [img(PACK + card)]),
-        node("txtPrice", rect((0.5, 1), pos=(2, -40), size=(128, 40), pivot=(0.5, 1)), [text("$0", 26, price_colour, True, "MiddleRight")]),
+    return node(name, rect(size=(152, 226)), [img("ui/common/panel", WHITE)], [
+        node("imgCard", rect((0.5, 1), pos=(0, -8), size=(138, 84), pivot=(0.5, 1)), [img(PACK + card)]),
+        node("txtPrice", rect((0.5, 1), pos=(2, -36), size=(120, 40), pivot=(0.5, 1)), [text("$0", 24, price_colour, True, "MiddleRight")]),
         node("imgNewbeeTag", rect((0, 1), pos=(-6, 6), size=(96, 30), pivot=(0, 1)), [img("ui/common/button", RED)],
              [label("新手 NEW", 16)]),
-        node("txtRemain", rect((0.5, 1), pos=(0, -104), size=(150, 30), pivot=(0.5, 1)), [text("Left: 0", 20, MUTED)]),
-        node("btnExchange", rect((0.5, 0), pos=(0, 12), size=(140, 52), pivot=(0.5, 0)),
+        node("txtRemain", rect((0.5, 1), pos=(0, -98), size=(140, 30), pivot=(0.5, 1)), [text("Left: 0", 20, MUTED)]),
+        node("btnExchange", rect((0.5, 0), pos=(0, 12), size=(132, 52), pivot=(0.5, 0)),
              [img("ui/common/button", GREEN, raycast=True), button(name + "/btnExchange")], [
                  node("imgCash", rect((0, 0.5), pos=(14, 0), size=(34, 34), pivot=(0, 0.5)), [img(PACK + "coin")],
                       [node("txtCash", rect((1, 0.5), pos=(6, 0), size=(80, 40), pivot=(0, 0.5)), [text("0", 26, WHITE, True, "MiddleLeft")])]),
@@ -40,8 +40,8 @@ def offer(kind, card, price_colour):
 
 
 def shelf(name, title, colour):
-    grid = comp("GridLayoutGroup", CellSize=[164, 232], Spacing=[12, 14], Constraint="FixedColumnCount", ConstraintCount=6)
-    return node(name, rect(size=(1080, 320)), [
+    grid = comp("GridLayoutGroup", CellSize=[152, 226], Spacing=[10, 12])
+    return node(name, rect(size=(1000, 320)), [
         comp("VerticalLayoutGroup", Padding={"Left": 18, "Right": 18, "Top": 62, "Bottom": 18}, ChildAlignment="UpperLeft",
              ChildControlWidth=True, ChildControlHeight=True, ChildForceExpandWidth=True, ChildForceExpandHeight=False),
         comp("ContentSizeFitter", VerticalFit="PreferredSize")], [
@@ -49,7 +49,7 @@ def shelf(name, title, colour):
             node("imgBar", rect((0, 1), pos=(18, -14), size=(8, 34), pivot=(0, 1)), [img(None, ORANGE)]),
             node("txtTitle", rect((0, 1), (1, 1), pos=(36, -10), size=(-60, 42), pivot=(0, 1)), [text(title, 28, INK, True, "MiddleLeft")]),
         ]),
-        node("grid", rect(size=(1044, 232)), [grid]),
+        node("grid", rect(size=(962, 226)), [grid]),
     ], active=True)
 
 
@@ -57,19 +57,20 @@ def cash_shop():
     offers = [offer("Amazon", "card_01", WHITE), offer("Google", "card_02", [0.16, 0.16, 0.16, 1]),
               offer("Paypal", "card_03", [0.16, 0.16, 0.16, 1]), offer("Steam", "card_04", WHITE),
               offer("Starbucks", "card_05", WHITE)]
+    # The shop takes the whole window but a margin; its shelves wrap their offers to the width they get.
     children = [
-        node("imgPanel", rect(size=(1180, 660)), [img("ui/common/panel", [0.97, 0.94, 0.88, 1], raycast=True)]),
-        node("imgTitle", rect(pos=(0, 282), size=(1156, 80)), [img("ui/common/button", ORANGE)], [
+        node("imgPanel", rect((0, 0), (1, 1), size=(-40, -40)), [img("ui/common/panel", [0.97, 0.94, 0.88, 1], raycast=True)]),
+        node("imgTitle", rect((0, 1), (1, 1), pos=(0, -32), size=(-64, 80), pivot=(0.5, 1)), [img("ui/common/button", ORANGE)], [
             label("提现商城 Cash Shop", 34),
             close_button("imgTitle/btnClose", (-14, -12)),
-            pill("btnStatus", "imgTitle/btnStatus", (-520, 0), (160, 52), BLUE, "History", caption_size=22),
+            pill("btnStatus", "imgTitle/btnStatus", (100, 0), (160, 52), BLUE, "History", caption_size=22, amin=(0, 0.5)),
         ]),
-        node("imgAccount", rect(pos=(-380, 206), size=(360, 56)), [img("ui/common/button", [0.24, 0.2, 0.32, 1])], [
+        node("imgAccount", rect((0, 1), pos=(44, -124), size=(360, 56), pivot=(0, 1)), [img("ui/common/button", [0.24, 0.2, 0.32, 1])], [
             node("imgCoin", rect((0, 0.5), pos=(10, 0), size=(40, 40), pivot=(0, 0.5)), [img(PACK + "coin")]),
             node("txtCash", rect((0, 0), (1, 1), pos=(28, 0), size=(-76, 0)), [text("Cash Remain:0", 26, GOLD, True, "MiddleLeft")]),
         ]),
-        node("txtHint", rect(pos=(170, 206), size=(700, 40)), [text("用现金兑换礼品卡 · Redeem your cash for gift cards", 22, MUTED, align="MiddleRight")]),
-        vscroll("scrList", "scrList", (0, -66), (1120, 470), spacing=16, padding={"Left": 20, "Right": 20, "Top": 4, "Bottom": 12}),
+        vscroll("scrList", "scrList", (0, -70), (-80, -230), spacing=16, padding={"Left": 20, "Right": 20, "Top": 4, "Bottom": 12},
+                amin=(0, 0), amax=(1, 1)),
         shelf("cashExchangeItem", "", WHITE),
         shelf("cashExchangeItemNew", "Novice benefits (only once)", [1, 0.93, 0.78, 1]),
     ] + offers
@@ -175,7 +176,7 @@ def pp_main():
 
 
 def pp_exchange():
-    row = node("btnExchangeItem", rect(size=(800, 76)), [img("ui/common/button", WHITE, raycast=True), button("btnExchangeItem"),
+    row = node("btnExchangeItem", rect(size=(720, 76)), [img("ui/common/button", WHITE, raycast=True), button("btnExchangeItem"),
                                                           comp("LayoutElement", PreferredHeight=76)], [
         node("imgCoin", rect((0, 0.5), pos=(18, 0), size=(48, 48), pivot=(0, 0.5)), [img(PACK + "coin")]),
         node("txtName", rect((0, 0.5), pos=(80, 0), size=(400, 40), pivot=(0, 0.5)), [text("任务奖励 Task reward", 24, INK, align="MiddleLeft")]),
@@ -183,12 +184,12 @@ def pp_exchange():
         node("imgRedTip", rect((1, 1), pos=(-10, -8), size=(24, 24), pivot=(1, 1)), [img(PACK + "red_dot")], active=False),
     ])
     children = [
-        node("imgPanel", rect(size=(900, 640)), [img("ui/common/panel", CREAM, raycast=True)], [header("提现任务 Cash Tasks", 900)]),
-        node("Image", rect(pos=(0, 204), size=(420, 60)), [img("ui/common/button", [0.24, 0.2, 0.32, 1])], [
+        node("imgPanel", rect(size=(800, 560)), [img("ui/common/panel", CREAM, raycast=True)], [header("提现任务 Cash Tasks", 800)]),
+        node("Image", rect(pos=(0, 166), size=(420, 60)), [img("ui/common/button", [0.24, 0.2, 0.32, 1])], [
             node("imgCoin", rect((0, 0.5), pos=(12, 0), size=(42, 42), pivot=(0, 0.5)), [img(PACK + "coin")]),
             node("txtPPAmount", rect((0, 0), (1, 1), pos=(28, 0), size=(-80, 0)), [text("0$", 30, GOLD, True)])]),
-        vscroll("scrList", "scrList", (0, -70), (840, 440), spacing=10, padding={"Left": 10, "Right": 10, "Top": 4, "Bottom": 8}),
-        close_button("btnClose", (400, 272), amin=(0.5, 0.5)),
+        vscroll("scrList", "scrList", (0, -64), (740, 380), spacing=10, padding={"Left": 10, "Right": 10, "Top": 4, "Bottom": 8}),
+        close_button("btnClose", (350, 232), amin=(0.5, 0.5)),
         row,
     ]
     return window("PPExchange", "PPExchange", DIALOG, children, "The task list: the wallet balance and one row per task.")

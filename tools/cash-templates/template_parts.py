@@ -103,13 +103,13 @@ def field(name, path, pos, size, placeholder, limit=0):
                  node("Text", rect((0, 0), (1, 1), size=(-36, 0)), [text("", 24, INK, align="MiddleLeft")])])
 
 
-def vscroll(name, path, pos, size, spacing=10, padding=None, amin=(0.5, 0.5), content_layout=True, extra=()):
+def vscroll(name, path, pos, size, spacing=10, padding=None, amin=(0.5, 0.5), amax=None, extra=()):
     """A vertical scroll view: name/Viewport/Content, the content laid out top down and sized to its rows."""
     content = [comp("VerticalLayoutGroup", Spacing=spacing, ChildAlignment="UpperCenter", ChildControlWidth=True,
                     ChildControlHeight=True, ChildForceExpandWidth=True, ChildForceExpandHeight=False,
                     **({"Padding": padding} if padding else {})),
                comp("ContentSizeFitter", VerticalFit="PreferredSize")]
-    return node(name, rect(amin, pos=pos, size=size),
+    return node(name, rect(amin, amax, pos=pos, size=size),
                 [img(None, [0, 0, 0, 0.001], raycast=True),
                  comp("ScrollRect", Content=ref(path + "/Viewport/Content", "RectTransform"),
                       Viewport=ref(path + "/Viewport", "RectTransform"), Horizontal=False, MovementType="Clamped")],

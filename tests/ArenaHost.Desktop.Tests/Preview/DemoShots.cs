@@ -53,7 +53,7 @@ public sealed class DemoShots : GameWindowTest
             if (only is not null && !only.Split(',').Contains(name))
                 continue;
             var size = (Environment.GetEnvironmentVariable("SHOT_SIZE") ?? "1280x720").Split('x');
-            var shot = $"/tmp/shots/{name}.png";
+            var shot = $"{Environment.GetEnvironmentVariable("SHOT_DIR") ?? "/tmp/shots"}/{name}.png";
             var options = new ProgramOptions { ScreenshotPath = shot, Permissions = PermissionAnswer.Allow, Frames = 1500, Width = int.Parse(size[0]), Height = int.Parse(size[1]), DataDirectory = Path.Combine(Folder, "data-" + name) };
             using var game = new DesktopGame(options);
             int inLobby = 0, after = 0;

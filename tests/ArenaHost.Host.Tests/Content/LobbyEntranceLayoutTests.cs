@@ -1,9 +1,9 @@
 namespace ArenaHost.Host.Tests.Content;
 
-/// <summary>The cash, wallet and task entrances down the lobby's left side, laid out at window sizes a player uses.</summary>
+/// <summary>The cash, wallet and task entrances down the lobby's left side and the cash entrance's pointer hint, laid out at window sizes a player uses.</summary>
 public sealed class LobbyEntranceLayoutTests : ShippedScreenTest
 {
-    private static readonly string[] Entrances = ["CashEntrance", "PPEntrance", "PPTaskEntrance"];
+    private static readonly string[] Entrances = ["CashEntrance", "PPEntrance", "PPTaskEntrance", "CashEntrance/btnCash/Finger"];
 
     private static readonly string[] Others = ["Header", "Hero/Glow", "Hero/Emblem", "Hero/Title", "Hero/Subtitle", "Buttons", "Tip", "Version"];
 
@@ -21,7 +21,7 @@ public sealed class LobbyEntranceLayoutTests : ShippedScreenTest
         foreach (var entrance in Entrances)
         {
             var box = Bounds(lobby, entrance);
-            foreach (var other in Others.Concat(Entrances.Where(e => e != entrance)))
+            foreach (var other in Others.Concat(Entrances.Where(e => !e.StartsWith(entrance, StringComparison.Ordinal) && !entrance.StartsWith(e, StringComparison.Ordinal))))
                 Assert.False(box.Overlaps(Bounds(lobby, other)), $"{entrance} {box} covers {other} {Bounds(lobby, other)} at {width}x{height}");
         }
     }
