@@ -74,6 +74,10 @@ public sealed class RewardTaskTests : WindowTest
         Run(0.6f);
         Assert.False(Window.SceneObject.ActiveSelf);
         Assert.Empty(Send.Instance.broadcastTable[SendType.UpdateExchangeView]);
+
+        Open(new LinesTask([]));
+        Press(ArenaHost.Engine.Input.KeyCode.Escape);
+        Assert.False(Window.hasOpen);
     }
 
     [Fact]

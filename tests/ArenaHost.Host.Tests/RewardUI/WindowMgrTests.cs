@@ -141,6 +141,20 @@ public sealed class WindowMgrTests : WindowTest
     }
 
     [Fact]
+    public void A_custom_animation_is_reported_as_missing_and_the_window_still_opens_and_closes()
+    {
+        WriteWindow<GroupZero>("""{ "animType": "Custom" }""");
+
+        Windows.OpenWindow<GroupZero>();
+        var window = GroupZero.Instance!;
+        Assert.Equal(["OnOpen", "InitBtn"], window.Calls[^2..]);
+        Windows.CloseWindow<GroupZero>();
+
+        Assert.Equal(2, Logs.Entries.Count(e => e.Message == "未实现" && e.Level == LogLevel.Error));
+        Assert.False(window.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Reopening_during_a_shrinking_close_keeps_the_window_open()
     {
         WriteWindow<GroupZero>("""{ "animType": "ScaleAndAlpha" }""");
