@@ -13,6 +13,7 @@ local Vector3 = System.Numerics.Vector3
 local Rename = require("oru.rename")
 local Network = require("oru.network")
 local Sound = require("oru.sound")
+local Updater = require("oru.update")
 
 local Lobby = {}
 
@@ -25,7 +26,6 @@ local TIP_SECONDS = 2
 local ENTRANCES = {
     Battle = "对战即将开放",
     Shop = "商店即将开放",
-    Update = "已是最新版本",
 }
 
 local view, emblem, glow, title, tip, tipText
@@ -84,6 +84,8 @@ function Lobby.Open()
     tip = find("Tip")
     tipText = textAt("Tip/Text")
     find("Buttons/Network").SceneObject:GetComponent(Button).OnClick:AddListener(Network.Open)
+    find("Buttons/Update").SceneObject:GetComponent(Button).OnClick:AddListener(Updater.Open)
+    Updater.ShowVersion(textAt("Version"))
     for name, message in pairs(ENTRANCES) do
         find("Buttons/" .. name).SceneObject:GetComponent(Button).OnClick:AddListener(function()
             Lobby.ShowTip(message)
@@ -118,6 +120,7 @@ function Lobby.Update(deltaTime)
 
     Rename.Update()
     Network.Update(deltaTime)
+    Updater.Update(deltaTime)
     clock = clock + deltaTime
     local breath = 1 + 0.05 * math.sin(clock * 2.4)
     emblem.LocalScale = Vector3(breath, breath, 1)

@@ -14,7 +14,7 @@ public abstract class GameWindowTest : IDisposable
 
     protected string Folder { get; }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Directory.Delete(Folder, recursive: true);
         GC.SuppressFinalize(this);
