@@ -85,7 +85,7 @@ function Lobby.Open()
     tipText = textAt("Tip/Text")
     find("Buttons/Network").SceneObject:GetComponent(Button).OnClick:AddListener(Network.Open)
     find("Buttons/Update").SceneObject:GetComponent(Button).OnClick:AddListener(Updater.Open)
-    Updater.ShowVersion(textAt("Version"))
+    Updater.ShowVersion(textAt("Version"), Lobby.ShowTip)
     for name, message in pairs(ENTRANCES) do
         find("Buttons/" .. name).SceneObject:GetComponent(Button).OnClick:AddListener(function()
             Lobby.ShowTip(message)

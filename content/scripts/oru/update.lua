@@ -12,6 +12,7 @@ local Button = Engine.UI.Controls.Button
 local Input = Engine.Input.Input
 local KeyCode = Engine.Input.KeyCode
 local Color = Engine.Maths.Color
+local UserPreferences = Engine.Preferences.UserPreferences
 local Hotfix = KAVO.Hotfix.HotfixHelper
 local VERSION = require("oru.version")
 
@@ -21,6 +22,7 @@ local TEMPLATE = "ui/UpdatePanel"
 local MANIFEST = Define.VERSION_MANIFEST_FILE_NAME
 local BUNDLE = "android/lua.ab"
 local RESTART_SECONDS = 0.6
+local INSTALLED_KEY = "update_installed" -- the version just installed, for the restarted lobby to announce
 
 local view, lines, fill
 local state = "idle"        -- idle, checking, downloading, restarting, done, failed
@@ -100,6 +102,7 @@ local function install()
     if not Hotfix.ReplaceTempRes({ root .. MANIFEST }) then
         return fail(Define.ERR_IO, "清单无法保存 the manifest could not be saved")
     end
+    UserPreferences.SetString(INSTALLED_KEY, offered.version)
     restart()
 end
 
@@ -223,9 +226,13 @@ local function build()
     return true
 end
 
---- The installed version in the lobby's corner.
-function Update.ShowVersion(label)
+--- The installed version in the lobby's corner; right after an update, tip(text) announces it.
+function Update.ShowVersion(label, tip)
     label.Value = "v" .. VERSION
+    if UserPreferences.GetString(INSTALLED_KEY, "") == VERSION then
+        UserPreferences.SetString(INSTALLED_KEY, "")
+        tip("已更新到 Updated to v" .. VERSION)
+    end
 end
 
 --- Opens the panel and checks for an update, unless one is running; false when its template is missing.

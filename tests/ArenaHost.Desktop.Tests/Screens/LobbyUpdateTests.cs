@@ -40,6 +40,7 @@ public sealed class LobbyUpdateTests : GameWindowTest
         string? bytesDuring = null;
         var before = "";
         var panelAfter = true;
+        string? tipAfter = null;
 
         var exitCode = Play(
             server => server.SetFault("/android/lua.ab", new ContentFault { BytesPerSecond = 2500 }),
@@ -59,6 +60,7 @@ public sealed class LobbyUpdateTests : GameWindowTest
                 }
 
                 panelAfter = Panel() is not null;
+                tipAfter = SceneObject.Find("Lobby(Clone)")?.Transform.Find("Tip/Text")?.SceneObject.GetComponent<Text>()?.Value;
                 return VersionLabel() == Offered;
             });
 
@@ -69,6 +71,7 @@ public sealed class LobbyUpdateTests : GameWindowTest
         Assert.True(File.Exists(duringShot));
         Assert.StartsWith("version 1.0.1\n", File.ReadAllText(Path.Combine(Data, "ver_manifest.txt")));
         Assert.False(panelAfter, "the update panel outlived the restart");
+        Assert.Equal("已更新到 Updated to " + Offered, tipAfter);
     }
 
     [SkippableFact]
