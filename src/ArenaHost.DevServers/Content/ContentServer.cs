@@ -141,6 +141,12 @@ public sealed class ContentServer : IDisposable
                 return;
             }
 
+            if (fault.Body is { } body)
+            {
+                await SendAsync(response, new MemoryStream(body, writable: false), fault).ConfigureAwait(false);
+                return;
+            }
+
             var file = FileOf(path);
             if (file is null)
             {
@@ -149,7 +155,7 @@ public sealed class ContentServer : IDisposable
                 return;
             }
 
-            await SendAsync(response, file, fault).ConfigureAwait(false);
+            await SendAsync(response, File.OpenRead(file), fault).ConfigureAwait(false);
         }
         catch (Exception exception) when (exception is IOException or HttpListenerException or OperationCanceledException or ObjectDisposedException)
         {
@@ -177,9 +183,9 @@ public sealed class ContentServer : IDisposable
         return inside && File.Exists(full) ? full : null;
     }
 
-    private async Task SendAsync(HttpListenerResponse response, string file, ContentFault fault)
+    private async Task SendAsync(HttpListenerResponse response, Stream body, ContentFault fault)
     {
-        await using var source = File.OpenRead(file);
+        await using var source = body;
         response.ContentLength64 = source.Length + fault.ExtraAnnouncedLength;
         var limit = fault.DropAfterBytes ?? fault.StallAfterBytes ?? long.MaxValue;
         var buffer = new byte[fault.BytesPerSecond is { } rate ? Math.Clamp(rate / PacesPerSecond, 1, BlockSize) : BlockSize];

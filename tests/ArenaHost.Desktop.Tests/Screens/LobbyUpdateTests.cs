@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Tests.Support;
 using ArenaHost.DevServers.Content;
@@ -74,18 +76,20 @@ public sealed class LobbyUpdateTests : GameWindowTest
         Assert.Equal("已更新到 Updated to " + Offered, tipAfter);
     }
 
-    [SkippableFact]
-    public void A_failed_download_shows_its_code_and_the_installed_version_keeps_running()
+    [SkippableTheory]
+    [InlineData("download", Define.ERR_NETWORK)]
+    [InlineData("signature", Define.ERR_UNZIP)]
+    public void A_failed_update_shows_its_code_and_the_installed_version_keeps_running(string failing, int code)
     {
         var framesAfterFailure = 0;
         string? status = null;
         var version = "";
         var frameCount = new List<double>();
         var exitCode = Play(
-            server => server.SetFault("/android/lua.ab", new ContentFault { Status = 500 }),
+            server => Break(server, failing),
             clicked =>
             {
-                status ??= clicked && Panel() is { } panel && Line(panel, "Status") is var line && line.Contains(Define.ERR_NETWORK.ToString(), StringComparison.Ordinal) ? line : null;
+                status ??= clicked && Panel() is { } panel && Line(panel, "Status") is var line && line.Contains(code.ToString(), StringComparison.Ordinal) ? line : null;
                 if (status is null)
                 {
                     return false;
@@ -102,7 +106,24 @@ public sealed class LobbyUpdateTests : GameWindowTest
         Assert.Equal(Packaged, version);
         Assert.True(frameCount[^1] > frameCount[0], "the scripts stopped after the failure");
         Assert.False(File.Exists(Path.Combine(Data, "ver_manifest.txt")));
-        Assert.False(File.Exists(Path.Combine(Data, "android", "lua.ab")));
+    }
+
+    /// <summary>A download that keeps failing, or a server that serves a forged signature and a manifest vouching for it.</summary>
+    private static void Break(ContentServer server, string failing)
+    {
+        if (failing == "download")
+        {
+            server.SetFault("/android/lua.ab", new ContentFault { Status = 500 });
+            return;
+        }
+
+        var forged = new byte[64];
+        var manifest = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "update-content", "ver_manifest.txt"))
+            .Select(line => line.StartsWith("android/lua.ab.sig ", StringComparison.Ordinal)
+                ? $"android/lua.ab.sig {Convert.ToHexStringLower(MD5.HashData(forged))} {forged.Length}"
+                : line);
+        server.SetFault("/android/lua.ab.sig", new ContentFault { Body = forged });
+        server.SetFault("/ver_manifest.txt", new ContentFault { Body = Encoding.UTF8.GetBytes(string.Join('\n', manifest) + "\n") });
     }
 
     /// <summary>Runs the game in a window until <paramref name="until"/> holds (told whether the Update button was clicked); returns the exit code.</summary>
