@@ -13,6 +13,7 @@ local Vector3 = System.Numerics.Vector3
 local Rename = require("oru.rename")
 local Network = require("oru.network")
 local Sound = require("oru.sound")
+local Hints = require("oru.hints")
 local Updater = require("oru.update")
 
 local Lobby = {}
@@ -95,6 +96,7 @@ function Lobby.Open()
         Sound.Clicks(find(path).SceneObject:GetComponent(Button))
     end
     Sound.Music("lobby_music")
+    Hints.Show("hint_shop", find("Buttons/Shop"), "商店开张啦！用金币兑换礼品卡\nThe Shop is open: trade coins for gift cards")
     Lobby.ShowFeaturedHero()
     return true
 end
@@ -119,6 +121,7 @@ function Lobby.Update(deltaTime)
     end
 
     Rename.Update()
+    Hints.Update(deltaTime)
     Network.Update(deltaTime)
     Updater.Update(deltaTime)
     clock = clock + deltaTime

@@ -164,9 +164,9 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
         });
     }
 
-    protected override void Awake()
+    // Routines run only while the component is on: the check starts here, and again after a switch-off stopped it.
+    protected override void OnEnable()
     {
-        base.Awake();
         if (instance == this)
             StartAreaCheck();
     }
