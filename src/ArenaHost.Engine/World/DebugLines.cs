@@ -25,7 +25,19 @@ public sealed class DebugLines : EngineSystem
         }
     }
 
-    // A line stays for the frame it ends in, so one of duration 0 is drawn once.
-    protected internal override void FrameStart() =>
-        lines.RemoveAll(line => line.Until < Engine.Clock.TimeSinceStart);
+    // A line stays for the frame it ends in, so one of duration 0 is drawn once. No delegate: frames allocate nothing.
+    protected internal override void FrameStart()
+    {
+        var now = Engine.Clock.TimeSinceStart;
+        var kept = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Until >= now)
+            {
+                lines[kept++] = lines[i];
+            }
+        }
+
+        lines.RemoveRange(kept, lines.Count - kept);
+    }
 }

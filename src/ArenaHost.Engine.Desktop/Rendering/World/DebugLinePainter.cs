@@ -19,8 +19,9 @@ internal static class DebugLinePainter
         var modelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(clip);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             Raylib.DrawLine3D(line.Start, line.End, RaylibColor.From(line.Color));
         }
 
