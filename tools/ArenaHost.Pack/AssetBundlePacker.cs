@@ -34,7 +34,7 @@ public static class AssetBundlePacker
                 var definition = builder.Add(PathOf(description, bundle.Name))
                     .DependsOn([.. bundle.Dependencies.Select(d => PathOf(description, d))]);
                 if (bundle.Maps)
-                    MapBundlePacker.AddMaps(definition, Path.Combine(bundlesFolder, bundle.Folder));
+                    MapBundlePacker.AddMaps(definition, Path.Combine(bundlesFolder, bundle.Folder), Path.Combine(bundlesFolder, bundle.Navigator ?? throw new ArgumentException($"map bundle {bundle.Name} names no navigator template")));
                 else
                     definition.AddFolder(Path.Combine(bundlesFolder, bundle.Folder));
             }
@@ -64,8 +64,8 @@ public static class AssetBundlePacker
 
     private sealed record BuildDescription(string Manifest, List<BundleDescription> Bundles);
 
-    /// <summary>A bundle of a folder's files, or with <see cref="Maps"/> of what the map drawings in the folder become.</summary>
-    private sealed record BundleDescription(string Name, string Folder, List<string> Dependencies, bool Maps)
+    /// <summary>A bundle of a folder's files, or with <see cref="Maps"/> of what the map drawings in the folder become, graphs scanned with <see cref="Navigator"/>.</summary>
+    private sealed record BundleDescription(string Name, string Folder, List<string> Dependencies, bool Maps, string? Navigator)
     {
         public List<string> Dependencies { get; init; } = Dependencies ?? [];
     }

@@ -13,7 +13,8 @@ namespace ArenaHost.Benchmarks.Battle;
 /// One whole pass of the fighter area check (1,000 fighters over its five frames and the frame that
 /// ends the pass) on a 200 × 200 map with 100 rectangles (20 of them hide areas with 25 tufts each)
 /// and 20 circles, against a plain loop over arrays doing the same tests, reports and grass updates.
-/// Time per fighter is the pass time ÷ 1,000.
+/// Time per fighter is the pass time ÷ 1,000. The fighters are host objects, or script tables
+/// standing in for them through the binding (each field read a table read), as the battle's are.
 /// </summary>
 [MemoryDiagnoser]
 public class AreaCheckBenchmarks
@@ -23,10 +24,13 @@ public class AreaCheckBenchmarks
     private string folder = "";
     private GameEngine? engine;
     private IEnumerator check = null!;
-    private Fighter[] fighters = [];
+    private IFighterDisplayMap[] fighters = [];
     private MapBuffArea[] rectangles = [];
     private (int AreaId, MapCircle Circle)[] circles = [];
     private HideGrass[] tufts = [];
+
+    [Params("host", "script")]
+    public string Fighters { get; set; } = "host";
 
     [GlobalSetup]
     public void Setup()
@@ -62,12 +66,16 @@ public class AreaCheckBenchmarks
 
         tufts = [.. made];
         circles = [.. Enumerable.Range(1000, CircleCount).Select(id => (id, new MapCircle(id % 5, Next(-100, 100), Next(-100, 100), Next(3, 10))))];
-        fighters = [.. Enumerable.Range(1, FighterCount).Select(id => new Fighter(id, Next(-100, 100), Next(-100, 100)))];
+        fighters = [.. Enumerable.Range(1, FighterCount).Select(id => (IFighterDisplayMap)new Fighter(id, Next(-100, 100), Next(-100, 100)))];
+        if (Fighters == "script")
+        {
+            fighters = ScriptFighters(fighters);
+        }
 
         ScenesManager.allBuffTileArea = [.. rectangles];
         ScenesManager.allGrass = [.. tufts];
         ScenesManager.dynamicBuffTileArea = circles.ToDictionary(c => c.AreaId, c => c.Circle);
-        ScenesManager.fighters = fighters.ToDictionary(f => f.sceneId, f => (IFighterDisplayMap)f);
+        ScenesManager.fighters = fighters.ToDictionary(f => f.sceneId);
         ScenesManager.addFighters = [];
         ScenesManager.removeFighters = [];
         ScenesManager.traverseCount = 0;
@@ -138,15 +146,38 @@ public class AreaCheckBenchmarks
     public void Cleanup()
     {
         SceneEffectWraper.isCheckingArea = false;
+        LuaEnvSingleton.instance?.Dispose();
+        LuaEnvSingleton.instance = null;
         engine?.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
     private int Pass()
     {
-        var before = Fighter.Reports;
+        var before = Fighter.Reports + ScriptReports();
         AreaCheckPass();
-        return Fighter.Reports - before;
+        return Fighter.Reports + ScriptReports() - before;
+    }
+
+    private static int ScriptReports() => LuaEnvSingleton.instance is { } env ? Convert.ToInt32(env.GetGlobal("reports")) : 0;
+
+    /// <summary>The same fighters as script tables, as the binding hands them to the host.</summary>
+    private static IFighterDisplayMap[] ScriptFighters(IFighterDisplayMap[] hosts)
+    {
+        var env = LuaEnvSingleton.Instance;
+        env.DoString("""
+            reports = 0
+            local function report() reports = reports + 1 end
+            function Fighter(id, x, z) SceneEffectWraper.AddFighter({ sceneId = id, x = x, z = z, onAtBuffDelegate = report }) end
+            """);
+        foreach (var host in hosts)
+        {
+            env.CallGlobal("Fighter", host.sceneId, host.x, host.z);
+        }
+
+        IFighterDisplayMap[] scripted = [.. ScenesManager.addFighters];
+        ScenesManager.addFighters.Clear();
+        return scripted;
     }
 
     private sealed class Fighter : IFighterDisplayMap

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Navigation;
 using ArenaHost.Host.Tests.Support;
 using ArenaHost.Pack.Maps;
 using Core.Resource;
@@ -51,6 +52,25 @@ public sealed class PackedMapTests : MapSceneTest
         }
 
         Assert.All(ScenesManager.allGrass, g => Assert.Contains(ScenesManager.allBuffTileArea, a => a.areaId == g.belong && a.buffType == (int)BuffType.Hide));
+    }
+
+    [Theory]
+    [InlineData("arena", true)]
+    [InlineData("canyon", false)]
+    public void The_navigation_graph_lets_fighters_walk_where_the_drawing_does(string name, bool prebuilt)
+    {
+        var drawing = MapDrawing.Read(ShippedContent.BundleSource($"newscene/maps/{name}.map"));
+
+        Build(name);
+
+        Assert.Equal(!prebuilt, Logs.Contains(name + " : 运行时生成寻路网格!"));
+        var graph = Navigator.Active!.Graphs[0];
+        foreach (var (kind, position) in AllCells(drawing))
+        {
+            // Each drawn cell holds four graph cells; its centre is the corner of four.
+            var probe = position + new Vector3(0.5f, 0, 0.5f);
+            Assert.Equal(MapDescription.IsWalkable(kind), graph.IsWalkable(graph.CellX(probe.X), graph.CellZ(probe.Z)));
+        }
     }
 
     [Fact]

@@ -148,6 +148,25 @@ public sealed class RewardCollectTests : WindowTest
     }
 
     [Fact]
+    public void An_answer_for_an_earlier_opening_leaves_the_new_one_alone()
+    {
+        OpenWithCallback();
+        Click(Window.btnCollect!);
+        var earlier = Plugin.Sent[^1].Id;
+        Run(11.5f, 0.1f);
+        Press(KeyCode.Escape);
+        var later = new List<int>();
+        RewardCollect.Open("AD_8", 300, later.Add);
+        Run(0.6f);
+
+        Answer(earlier, """{"code":5}""");
+        Step();
+
+        Assert.Empty(later);
+        Assert.True(Window.hasOpen);
+    }
+
+    [Fact]
     public void Esc_closes_with_a_refusal()
     {
         OpenWithCallback();
