@@ -22,6 +22,8 @@ local TEMPLATE = "ui/UpdatePanel"
 local MANIFEST = Define.VERSION_MANIFEST_FILE_NAME
 local BUNDLE = "android/lua.ab"
 local RESTART_SECONDS = 0.6
+local BAR = Color(0.55, 0.36, 0.95, 1)
+local BAR_FAILED = Color(0.8, 0.3, 0.3, 1)
 local INSTALLED_KEY = "update_installed" -- the version just installed, for the restarted lobby to announce
 
 local view, lines, fill
@@ -61,7 +63,8 @@ local function fail(code, reason)
     state = "failed"
     XDebug.LogWarning("update: failed with " .. tostring(code) .. ", " .. reason)
     show("更新失败 Update failed · 错误 " .. tostring(code), Color(0.8, 0.2, 0.2, 1))
-    lines.Bytes.Value = reason .. " · 当前版本 v" .. VERSION .. " 继续运行 still running"
+    fill.Color = BAR_FAILED
+    lines.Bytes.Value = reason .. " · v" .. VERSION .. " 仍在运行 still running"
 end
 
 --- "version V" and "path md5 size" lines; nil when the text has no version.
@@ -94,13 +97,13 @@ local function install()
         table.insert(names, root .. path)
     end
     if not Hotfix.ReplaceTempRes(names) then
-        return fail(Define.ERR_IO, "文件无法替换 files could not be replaced")
+        return fail(Define.ERR_IO, "无法替换 swap failed")
     end
     if pending[BUNDLE] ~= nil and not Hotfix.UnzipLuaBundle(root .. BUNDLE) then
-        return fail(Define.ERR_UNZIP, "脚本包无法解开 the script bundle was refused")
+        return fail(Define.ERR_UNZIP, "脚本包被拒 bundle refused")
     end
     if not Hotfix.ReplaceTempRes({ root .. MANIFEST }) then
-        return fail(Define.ERR_IO, "清单无法保存 the manifest could not be saved")
+        return fail(Define.ERR_IO, "清单无法保存 manifest not saved")
     end
     UserPreferences.SetString(INSTALLED_KEY, offered.version)
     restart()
@@ -176,7 +179,7 @@ function OnUpdateManifest(text)
     end
     offered = parse(text)
     if offered == nil then
-        return fail(Define.ERR_UNKNOW, "清单无法读取 the manifest is unreadable")
+        return fail(Define.ERR_UNKNOW, "清单有误 bad manifest")
     end
     offered.text = text
     FileWarper.ReadFileAsync(MANIFEST, function(_, installedText)
@@ -186,13 +189,14 @@ end
 
 function OnUpdateManifestFailed(status, errStr)
     if state == "checking" then
-        fail(status, "无法获取清单 no manifest from the server")
+        fail(status, "无法获取清单 no manifest")
     end
 end
 
 local function check()
     state = "checking"
     fill.FillAmount = 0
+    fill.Color = BAR
     lines.Versions.Value = "当前 Installed v" .. VERSION
     lines.Bytes.Value = ""
     show("正在检查更新 Checking for updates…")
