@@ -26,7 +26,6 @@ local TIP_SECONDS = 2
 -- What each entrance says until its part of the game arrives.
 local ENTRANCES = {
     Battle = "对战即将开放",
-    Shop = "商店即将开放",
 }
 
 local view, emblem, glow, title, tip, tipText
@@ -85,6 +84,9 @@ function Lobby.Open()
     tip = find("Tip")
     tipText = textAt("Tip/Text")
     find("Buttons/Network").SceneObject:GetComponent(Button).OnClick:AddListener(Network.Open)
+    find("Buttons/Shop").SceneObject:GetComponent(Button).OnClick:AddListener(function()
+        WindowMgr.Instance:OpenWindow(CashExchange)
+    end)
     find("Buttons/Update").SceneObject:GetComponent(Button).OnClick:AddListener(Updater.Open)
     Updater.ShowVersion(textAt("Version"), Lobby.ShowTip)
     for name, message in pairs(ENTRANCES) do

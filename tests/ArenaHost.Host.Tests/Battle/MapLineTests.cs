@@ -42,7 +42,7 @@ public sealed class MapLineTests
     }
 
     [Theory]
-    [InlineData("not json at all", "not a JSON object")]
+    [InlineData("not json at all", "not JSON")]
     [InlineData("{ not json", "not JSON")]
     [InlineData("[1,2]", "not a JSON object")]
     [InlineData("""{"prefab":"a"}""", "no integer \"type\"")]
@@ -58,6 +58,23 @@ public sealed class MapLineTests
         Assert.Null(MapLineReader.Read(line, out var problem));
         Assert.Equal(reason, problem);
     }
+
+    [Theory]
+    [InlineData("1.5", true)]
+    [InlineData("-0.70710677", true)]
+    [InlineData(".5", true)]
+    [InlineData("3.", true)]
+    [InlineData("1E-05", true)]
+    [InlineData("1e999", false)]
+    [InlineData("", false)]
+    [InlineData("-", false)]
+    [InlineData("1,5", false)]
+    [InlineData(" 1", false)]
+    [InlineData("NaN", false)]
+    [InlineData("Infinity", false)]
+    [InlineData("0x10", false)]
+    public void Transform_numbers_are_plain_decimals(string text, bool plain) =>
+        Assert.Equal(plain, MapNumber.IsPlainDecimal(System.Text.Encoding.UTF8.GetBytes(text)));
 
     [Fact]
     public void A_transform_made_absent_holds_zeros_and_unit_scale()

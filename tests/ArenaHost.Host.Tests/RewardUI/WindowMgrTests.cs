@@ -1,4 +1,6 @@
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Resources;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.Timing;
 
 namespace ArenaHost.Host.Tests.RewardUI;
@@ -167,5 +169,19 @@ public sealed class WindowMgrTests : WindowTest
 
         Assert.Equal(0f, window.Transform.LocalPosition.Y, 3);
         Assert.Equal(2, window.Calls.Count(c => c == "OnOpen"));
+    }
+
+    [Fact]
+    public void A_second_window_root_removes_itself_and_the_first_stays_across_scene_loads()
+    {
+        var first = UIRootTwoD.Root!;
+
+        var second = BuiltinResources.Load<Template>(UIRootTwoD.TemplatePath)!.Instantiate()!;
+        Step();
+
+        Assert.Same(first, UIRootTwoD.Instance);
+        Assert.True(second.IsDestroyed);
+        Assert.True(first.SceneObject.IsKept);
+        Assert.Contains(Logs.Entries, e => e.Message == " UIRoot2D Already Awaked !!! ");
     }
 }

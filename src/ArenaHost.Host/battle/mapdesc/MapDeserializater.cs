@@ -1,4 +1,5 @@
 using System.Numerics;
+using ArenaHost.Engine.Bundles;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Templates;
@@ -17,13 +18,33 @@ public static class MapDeserializater
     /// <summary>The wave objects now in the scene.</summary>
     public static List<SceneObject> waves = [];
 
+    // A map asks for the same few templates thousands of times; once one has come it is used directly
+    // for as long as the bundle it came from is the one loaded.
+    private static readonly Dictionary<string, Template> arrived = new(StringComparer.Ordinal);
+    private static AssetBundle? arrivedFrom;
+
     /// <summary>Instantiates the template under <paramref name="parent"/> (none: top level) when it arrives, without the "(Clone)" in its name.</summary>
     public static void InstantiateScenePrefab(string assetName, Transform? parent, Action<SceneObject>? onInstantiated) =>
         InstantiateScenePrefab(assetName, parent, onInstantiated, "");
 
     /// <summary>As above; a template the bundle lacks is logged with <paramref name="origin"/>, the place in the description that asked for it.</summary>
-    internal static void InstantiateScenePrefab(string assetName, Transform? parent, Action<SceneObject>? onInstantiated, string origin) =>
-        ResourcesManager.Instance.LoadPrefab(prefabAbName, assetName, templates =>
+    internal static void InstantiateScenePrefab(string assetName, Transform? parent, Action<SceneObject>? onInstantiated, string origin)
+    {
+        var manager = ResourcesManager.Instance;
+        var bundle = manager.GetLoadedAssetBundle(manager.GetRealAssetPath(prefabAbName))?.m_AssetBundle;
+        if (bundle != arrivedFrom)
+        {
+            arrived.Clear();
+            arrivedFrom = bundle;
+        }
+
+        if (arrived.TryGetValue(assetName, out var known) && !known.IsDestroyed)
+        {
+            Instantiate(known, parent, onInstantiated);
+            return;
+        }
+
+        manager.LoadPrefab(prefabAbName, assetName, templates =>
         {
             if (templates is not [Template template, ..])
             {
@@ -31,12 +52,11 @@ public static class MapDeserializater
                 return;
             }
 
-            if (template.Instantiate(parent) is not { } instance)
-                return;
-            if (instance.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
-                instance.Name = instance.Name[..^CloneSuffix.Length];
-            onInstantiated?.Invoke(instance);
+            if (manager.GetLoadedAssetBundle(manager.GetRealAssetPath(prefabAbName))?.m_AssetBundle is { } from && from == arrivedFrom)
+                arrived[assetName] = template;
+            Instantiate(template, parent, onInstantiated);
         }, isScene: true);
+    }
 
     public static void InstantiateMapTile(MapTile mt, Transform? parent) => InstantiateMapTile(mt, parent, "");
 
@@ -100,6 +120,16 @@ public static class MapDeserializater
 
     public static Quaternion StrToQuaternion(string x, string y, string z, string w) =>
         new(MapNumber.Parse(x), MapNumber.Parse(y), MapNumber.Parse(z), MapNumber.Parse(w));
+
+    private static void Instantiate(Template template, Transform? parent, Action<SceneObject>? onInstantiated)
+    {
+        // A parent destroyed while the template was on its way gets nothing.
+        if ((parent is not null && parent.IsDestroyed) || template.Instantiate(parent) is not { } instance)
+            return;
+        if (instance.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
+            instance.Name = instance.Name[..^CloneSuffix.Length];
+        onInstantiated?.Invoke(instance);
+    }
 
     private static void Place(Transform root, string child, MapTransform mapTrans)
     {
