@@ -70,6 +70,7 @@ public sealed class DesktopGame : IDisposable
         CrashReporter.Current = crashReports;
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
         gameServer = LocalGameServer.StartIfLocal();
+        ContentServer = LocalContentServer.StartIfLocal(Path.Combine(AppContext.BaseDirectory, LocalContentServer.FolderName));
         RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
         PlatformServices.Of(Engine).Publisher = new DesktopPublisherSdk(Engine, DesktopPublisherSdk.DefaultNotReadyShare, Random.Shared.NextDouble);
         PlatformServices.Of(Engine).Social = new LocalGameCenter(Engine);
@@ -80,6 +81,9 @@ public sealed class DesktopGame : IDisposable
         $"No display to open the window on ({reason}): run with --headless, or start a virtual display first (Xvfb :99 & export DISPLAY=:99).";
 
     public GameEngine Engine { get; }
+
+    /// <summary>The program's own update server, when it runs one (tests make it misbehave).</summary>
+    internal ArenaHost.DevServers.Content.ContentServer? ContentServer { get; }
 
     /// <summary>Runs the game as the options say until it quits; returns the exit code.</summary>
     public static int Run(ProgramOptions options)
@@ -149,6 +153,7 @@ public sealed class DesktopGame : IDisposable
     {
         Engine.Dispose();
         gameServer?.Dispose();
+        ContentServer?.Dispose();
         crashReports?.Dispose();
         CrashReporter.Current = CrashReporter.None;
         logFile?.Dispose();

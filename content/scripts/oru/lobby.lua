@@ -14,6 +14,7 @@ local Rename = require("oru.rename")
 local Network = require("oru.network")
 local Sound = require("oru.sound")
 local Hints = require("oru.hints")
+local Updater = require("oru.update")
 
 local Lobby = {}
 
@@ -25,7 +26,6 @@ local TIP_SECONDS = 2
 -- What each entrance says until its part of the game arrives.
 local ENTRANCES = {
     Battle = "对战即将开放",
-    Update = "已是最新版本",
 }
 
 local view, emblem, glow, title, tip, tipText
@@ -87,6 +87,8 @@ function Lobby.Open()
     find("Buttons/Shop").SceneObject:GetComponent(Button).OnClick:AddListener(function()
         WindowMgr.Instance:OpenWindow(CashExchange)
     end)
+    find("Buttons/Update").SceneObject:GetComponent(Button).OnClick:AddListener(Updater.Open)
+    Updater.ShowVersion(textAt("Version"), Lobby.ShowTip)
     for name, message in pairs(ENTRANCES) do
         find("Buttons/" .. name).SceneObject:GetComponent(Button).OnClick:AddListener(function()
             Lobby.ShowTip(message)
@@ -123,6 +125,7 @@ function Lobby.Update(deltaTime)
     Rename.Update()
     Hints.Update(deltaTime)
     Network.Update(deltaTime)
+    Updater.Update(deltaTime)
     clock = clock + deltaTime
     local breath = 1 + 0.05 * math.sin(clock * 2.4)
     emblem.LocalScale = Vector3(breath, breath, 1)
