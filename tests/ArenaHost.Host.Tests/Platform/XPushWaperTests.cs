@@ -51,17 +51,4 @@ public sealed class XPushWaperTests : HostTest
 
         Assert.Equal(["cancel 5", "clear"], plugin.Calls);
     }
-
-    private sealed class RecordingNotifications : ILocalNotifications
-    {
-        public List<LocalNotification> Scheduled { get; } = [];
-
-        public List<string> Calls { get; } = [];
-
-        public void Schedule(LocalNotification notification) => Scheduled.Add(notification);
-
-        public void Cancel(int id) => Calls.Add("cancel " + id);
-
-        public void ClearShown() => Calls.Add("clear");
-    }
 }
