@@ -27,7 +27,7 @@ local SIGNING_IN = "登录中…"
 local BONUS_ENTRY = "lobby_bonus"
 local BONUS_COINS = 100
 -- Long enough to be read once the video is closed.
-local BONUS_TIP_SECONDS = 5
+local BONUS_TIP_SECONDS = 8
 
 -- What each entrance says until its part of the game arrives.
 local ENTRANCES = {
