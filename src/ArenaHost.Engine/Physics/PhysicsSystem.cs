@@ -41,6 +41,9 @@ public sealed class PhysicsSystem : EngineSystem
         return found;
     }
 
+    /// <summary>The enabled box colliders; callers must not enable or disable colliders while they walk it.</summary>
+    internal ReadOnlySpan<BoxCollider> Boxes => boxes.AsSpan();
+
     internal void Add(BoxCollider box) => boxes.Add(box);
 
     internal void Remove(BoxCollider box) => boxes.Remove(box);

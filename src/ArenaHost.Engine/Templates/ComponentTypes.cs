@@ -1,4 +1,3 @@
-using System.Reflection;
 using ArenaHost.Engine.Core;
 
 namespace ArenaHost.Engine.Templates;
@@ -6,91 +5,11 @@ namespace ArenaHost.Engine.Templates;
 /// <summary>Finds component types by the names templates use: the full name, or the plain name when only one type has it.</summary>
 internal static class ComponentTypes
 {
-    private static readonly object Gate = new();
-    private static Dictionary<string, Type> byFullName = [];
-    private static Dictionary<string, List<Type>> byName = [];
-    private static int scannedAssemblies = -1;
+    private static readonly TypeDirectory Directory = new(typeof(Component), "component type");
 
     /// <summary>The component type of that name, or none with the reason in <paramref name="problem"/>.</summary>
-    public static Type? Resolve(string name, out string? problem)
-    {
-        lock (Gate)
-        {
-            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-            if (assemblies.Length != scannedAssemblies)
-            {
-                Scan(assemblies);
-            }
-
-            problem = null;
-            if (byFullName.TryGetValue(name, out var exact))
-            {
-                return exact;
-            }
-
-            if (byName.TryGetValue(name, out var candidates))
-            {
-                if (candidates.Count == 1)
-                {
-                    return candidates[0];
-                }
-
-                problem = $"'{name}' is ambiguous ({string.Join(", ", candidates.Select(t => t.FullName))})";
-                return null;
-            }
-
-            problem = $"no component type '{name}'";
-            return null;
-        }
-    }
+    public static Type? Resolve(string name, out string? problem) => Directory.Resolve(name, out problem);
 
     /// <summary>The name templates write for a type.</summary>
-    public static string NameOf(Type type) => type.FullName ?? type.Name;
-
-    private static void Scan(Assembly[] assemblies)
-    {
-        var full = new Dictionary<string, Type>(StringComparer.Ordinal);
-        var plain = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in LoadableTypes(assembly))
-            {
-                if (type is null || type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type))
-                {
-                    continue;
-                }
-
-                full[NameOf(type)] = type;
-                if (!plain.TryGetValue(type.Name, out var list))
-                {
-                    plain[type.Name] = list = [];
-                }
-
-                list.Add(type);
-            }
-        }
-
-        byFullName = full;
-        byName = plain;
-        scannedAssemblies = assemblies.Length;
-    }
-
-    private static IEnumerable<Type?> LoadableTypes(Assembly assembly)
-    {
-        // Only the engine and assemblies built on it can hold components.
-        var engine = typeof(Component).Assembly;
-        if (assembly.IsDynamic || (assembly != engine && !assembly.GetReferencedAssemblies().Any(r => r.Name == engine.GetName().Name)))
-        {
-            return [];
-        }
-
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException partial)
-        {
-            return partial.Types;
-        }
-    }
+    public static string NameOf(Type type) => TypeDirectory.NameOf(type);
 }

@@ -7,6 +7,7 @@ using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Device;
 using ArenaHost.Engine.Input;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.Navigation;
 using ArenaHost.Engine.Physics;
 using ArenaHost.Engine.Platform;
 using ArenaHost.Engine.Preferences;
@@ -46,6 +47,8 @@ public static class ScriptSurface
         typeof(WaitForSecondsRealtime), typeof(WaitUntil), typeof(WaitWhile),
         typeof(Animator), typeof(AnimatorStateInfo), typeof(AudioSource),
         typeof(Physics), typeof(LayerMask), typeof(RaycastHit), typeof(BoxCollider), typeof(BoxCollider2D),
+        typeof(Navigator), typeof(GridGraph), typeof(NavigationPath), typeof(PathStatus),
+        typeof(ArenaHost.Engine.BehaviourTrees.BehaviourTreeRunner), typeof(ArenaHost.Engine.BehaviourTrees.BehaviourTree), typeof(ArenaHost.Engine.BehaviourTrees.BehaviourStatus),
         typeof(CircleCollider2D), typeof(Collider2D),
         typeof(Camera), typeof(CameraClearFlags), typeof(Light), typeof(LightType), typeof(Material), typeof(MeshRenderer),
         typeof(PrimitiveType), typeof(Primitives), typeof(Renderer), typeof(SpriteRenderer),

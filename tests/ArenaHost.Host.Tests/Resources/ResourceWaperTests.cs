@@ -63,19 +63,6 @@ public sealed class ResourceWaperTests : BundleTest
     }
 
     [Fact]
-    public void InstantiateScene_says_no_scene_manager_exists_and_calls_nothing()
-    {
-        StartScripts(("main.lua", """
-            function Main() ResourceWaper.InstantiateScene("map1", "OnMap", nil) end
-            function OnMap() built = true end
-            """));
-        Settle();
-
-        Assert.Null(Global("built"));
-        Assert.True(Logs.Contains("ResourceWaper.InstantiateScene: no scene manager exists; 'map1'", LogLevel.Warning));
-    }
-
-    [Fact]
     public void Scripts_unload_through_the_wrapper()
     {
         InitRoles();

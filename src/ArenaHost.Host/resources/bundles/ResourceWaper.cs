@@ -19,9 +19,9 @@ public static class ResourceWaper
     public static void Instantiate(string abName, string prefabName, Action<SceneObject?, string> luaCallback) =>
         ResourcesManager.Instance.LoadPrefab(abName, [prefabName], templates => luaCallback(Spawn(templates), abName));
 
-    /// <summary>Builds a battle map; no scene manager is part of the host yet, so it says so and builds nothing.</summary>
+    /// <summary>Builds a battle map, then calls the global function <paramref name="onInstantiateStr"/> without arguments.</summary>
     public static void InstantiateScene(string sceneName, string onInstantiateStr, Action<float>? onProgress) =>
-        Log.Warning($"ResourceWaper.InstantiateScene: no scene manager exists; '{sceneName}' is not built and '{onInstantiateStr}' is not called");
+        ScenesManager.Instance.CreateTileScene(sceneName, _ => ScriptGlobals.Call(onInstantiateStr), onProgress, null);
 
     /// <summary>Loads the bundle with its dependencies, then calls the global function <paramref name="onCallbackStr"/> with its path.</summary>
     public static void PreLoadAB(string abName, string onCallbackStr) =>

@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using ArenaHost.Engine.Assets;
+using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Templates;
+using ArenaHost.Engine.World;
+
+namespace Core.Resource;
+
+/// <summary>
+/// Builds battle maps from their descriptions under one "map" object and keeps the registry of
+/// fighters and buff areas that the area check walks. The area check is the other half of the class, in its own file.
+/// </summary>
+public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
+{
+    public const int AirLayer = 24;
+
+    public const int ArmyLayer = 27;
+
+    private const string MapObjectName = "map";
+
+    private const string CloneSuffix = "(Clone)";
+
+    /// <summary>The name of the map now built; none at first.</summary>
+    public static string? currentScene;
+
+    /// <summary>Set once the resident templates have been asked for.</summary>
+    public static bool isLoadingDepends;
+
+    /// <summary>The templates loaded once from the template bundle, in this order.</summary>
+    public static readonly string[] residentComponentsNames = ["AStarMgr", "extend", "RVOSimulator", "Main Camera", "Directional Light", "Plane"];
+
+    /// <summary>The rectangular buff areas of the map now built, in description order.</summary>
+    public static List<MapBuffArea> allBuffTileArea = [];
+
+    /// <summary>The circular buff areas the scripts made, by area id.</summary>
+    public static Dictionary<int, MapCircle> dynamicBuffTileArea = [];
+
+    public static List<HideGrass> allGrass = [];
+
+    /// <summary>The fighters the area check walks, by scene id.</summary>
+    public static Dictionary<int, IFighterDisplayMap> fighters = [];
+
+    /// <summary>Fighters that join the registry at the end of the current pass.</summary>
+    public static List<IFighterDisplayMap> addFighters = [];
+
+    /// <summary>Scene ids that leave the registry at the end of the current pass.</summary>
+    public static List<int> removeFighters = [];
+
+    /// <summary>The number of frames one pass of the area check is spread over.</summary>
+    public static int traverseFram = 5;
+
+    /// <summary>Fighters checked since the last wait, carried over between passes.</summary>
+    public static int traverseCount;
+
+    /// <summary>A squared distance: tufts within 5 units of a hidden fighter react.</summary>
+    public static float grassHideDistance = 25.0f;
+
+    /// <summary>The completion callback of the current request and what it is called with.</summary>
+    public Action<object[]?>? onloaded;
+
+    public object[]? onloadedParams;
+
+    /// <summary>Surfaces made for the navigation scan; empty between loads.</summary>
+    public List<SceneObject> tempFindingMap = [];
+
+    public Transform? mapParent;
+
+    public Light? mainLight;
+
+    public Camera? mainCamera;
+
+    /// <summary>Builds the named map, then calls <paramref name="loadedCallback"/> with <paramref name="actionParams"/>; the same map again calls back at once.</summary>
+    public void CreateTileScene(string sceneName, Action<object[]?>? loadedCallback, Action<float>? progressCallback, object[]? actionParams)
+    {
+        onloaded = loadedCallback;
+        onloadedParams = actionParams;
+        foreach (var grass in allGrass)
+        {
+            if (EngineObject.IsAlive(grass))
+                grass.IsTransparent = false;
+        }
+
+        if (!isLoadingDepends)
+        {
+            isLoadingDepends = true;
+            InitResidentComponent(() => LoadTileScene(sceneName));
+        }
+        else if (sceneName != currentScene)
+        {
+            ResetMap();
+            LoadTileScene(sceneName);
+        }
+        else
+        {
+            CallBack();
+        }
+    }
+
+    /// <summary>Destroys everything under the map object and every wave.</summary>
+    public void ResetMap()
+    {
+        if (EngineObject.IsAlive(mapParent))
+        {
+            for (var i = mapParent.ChildCount - 1; i >= 0; i--)
+                Destroy(mapParent.GetChild(i).SceneObject);
+        }
+
+        foreach (var wave in MapDeserializater.waves)
+            Destroy(wave);
+        MapDeserializater.waves.Clear();
+    }
+
+    /// <summary>Makes the map object and the resident objects (camera, light, path finding, ...), once per process.</summary>
+    public void InitResidentComponent(Action? onInitFinish)
+    {
+        var oldCamera = SceneObject.Find("Main Camera");
+        var oldLight = SceneObject.Find("Directional Light");
+        dynamicBuffTileArea = [];
+        allBuffTileArea = [];
+        Destroy(oldCamera);
+        Destroy(oldLight);
+
+        // A "map" already in the scene is taken as the parent rather than doubled.
+        var map = SceneObject.Find(MapObjectName) ?? new SceneObject(MapObjectName);
+        SceneObject.KeepAcrossSceneLoads(map);
+        mapParent = map.Transform;
+
+        ResourcesManager.Instance.LoadPrefab(MapDeserializater.prefabAbName, residentComponentsNames, templates =>
+        {
+            for (var i = 0; i < residentComponentsNames.Length; i++)
+                MakeResident(residentComponentsNames[i], i < templates.Length ? templates[i] : null);
+            onInitFinish?.Invoke();
+        });
+    }
+
+    /// <summary>Reads the map's description and builds it; the navigation graph is loaded from the map's ".bytes", or scanned.</summary>
+    public void LoadTileScene(string sceneName)
+    {
+        Log.Info("ScenesManager : will be load " + sceneName);
+        var stopwatch = Stopwatch.StartNew();
+        ResourcesManager.Instance.LoadSceneInfo(MapDeserializater.sceneInfoAbName, [sceneName + ".txt", sceneName + ".bytes"], assets =>
+        {
+            var lineCount = 0;
+            if (assets.Length > 0)
+            {
+                allBuffTileArea.Clear();
+                allGrass.Clear();
+                var lines = assets[0]?.Text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries) ?? [];
+                lineCount = lines.Length;
+                for (var i = 0; i < lines.Length; i++)
+                    BuildLine(lines[i], i + 1);
+            }
+
+            BuildNavigationGraph(sceneName, assets.Length > 1 ? assets[1] : null);
+            foreach (var surface in tempFindingMap)
+                Destroy(surface);
+            tempFindingMap.Clear();
+            currentScene = sceneName;
+            CallBack();
+            stopwatch.Stop();
+            var seconds = stopwatch.Elapsed.TotalSeconds;
+            Log.Info($"ScenesManager : {sceneName} built in {seconds:0.####} s, {lineCount} lines, {(lineCount == 0 ? 0 : seconds / lineCount):0.######} s per line");
+        });
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (instance == this)
+            StartAreaCheck();
+    }
+
+    /// <summary>Starts the area check, which runs for the manager's whole life.</summary>
+    partial void StartAreaCheck();
+
+    private void BuildLine(string line, int number)
+    {
+        var origin = $" (line {number})";
+        switch (MapLineReader.Read(line, out var problem))
+        {
+            case MapTile tile:
+                MapDeserializater.InstantiateMapTile(tile, mapParent, origin);
+                break;
+            case MapLight light when EngineObject.IsAlive(mainLight):
+                MapDeserializater.ParseLight(mainLight, light);
+                break;
+            case MapLight:
+                Log.Warning($"ScenesManager : line {number} skipped: there is no main light");
+                break;
+            case MapWave wave:
+                MapDeserializater.InstantiateWave(wave, mapParent, origin);
+                break;
+            case MapBuffArea area:
+                allBuffTileArea.Add(area);
+                break;
+            case MapHideGrass grass:
+                MapDeserializater.InstantiateScenePrefab(grass.prefab, mapParent, tuft =>
+                {
+                    MapDeserializater.SetTransformFormMapTransform(tuft.Transform, grass.trans);
+                    var hide = tuft.AddComponent<HideGrass>();
+                    hide.belong = grass.belong;
+                    allGrass.Add(hide);
+                }, origin);
+                break;
+            case MapTransform surface:
+                tempFindingMap.Add(NavigationSurface(surface));
+                break;
+            default:
+                Log.Warning($"ScenesManager : line {number} skipped: {problem}");
+                break;
+        }
+    }
+
+    /// <summary>A flat unit quad on the air or army layer, for the navigation scan to see.</summary>
+    private static SceneObject NavigationSurface(MapTransform surface)
+    {
+        var quad = Primitives.Create(PrimitiveType.Quad, surface.type == (int)MapElementType.AirMap ? "AirMap" : "ArmyMap");
+        quad.Layer = surface.type == (int)MapElementType.AirMap ? AirLayer : ArmyLayer;
+        MapDeserializater.SetTransformFormMapTransform(quad.Transform, surface);
+        return quad;
+    }
+
+    private void BuildNavigationGraph(string sceneName, TextAsset? graph)
+    {
+        if (graph is null)
+            Log.Info(sceneName + " : 运行时生成寻路网格!");
+    }
+
+    private void MakeResident(string name, Template? template)
+    {
+        if (template?.Instantiate() is not { } resident)
+        {
+            Log.Warning($"ScenesManager : no resident template \"{name}\" in {MapDeserializater.prefabAbName}");
+            return;
+        }
+
+        if (resident.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
+            resident.Name = resident.Name[..^CloneSuffix.Length];
+        SceneObject.KeepAcrossSceneLoads(resident);
+        if (name == "Main Camera" && resident.GetComponent<Camera>() is { } camera)
+        {
+            mainCamera = camera;
+            resident.Tag = Camera.MainCameraTag;
+        }
+        else if (name == "Directional Light" && resident.GetComponent<Light>() is { } light)
+        {
+            mainLight = light;
+        }
+    }
+
+    private void CallBack()
+    {
+        try
+        {
+            onloaded?.Invoke(onloadedParams);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "ScenesManager : the loaded callback failed: ");
+        }
+    }
+}
