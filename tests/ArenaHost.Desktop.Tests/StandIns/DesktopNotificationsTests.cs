@@ -138,6 +138,19 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.Empty(notifications.Shown);
     }
 
+    [Fact]
+    public void A_repeat_too_far_ahead_for_the_wall_clock_is_kept_at_its_last_day()
+    {
+        XPushWaper.SendRepeatingNotification(1, 0, (long)TimeSpan.MaxValue.TotalMilliseconds, "Far", "away");
+
+        engine.Step(0.5f);
+        StartRun();
+        Seconds(1);
+
+        Assert.Contains("\"dueAtMs\":253402300799999", File.ReadAllText(StorePath), StringComparison.Ordinal);
+        Assert.Empty(notifications.Shown);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"id\": 1}")]

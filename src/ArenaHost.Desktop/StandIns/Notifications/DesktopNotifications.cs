@@ -90,7 +90,7 @@ public sealed class DesktopNotifications(TimeProvider wallClock, NotifySend? des
     {
         var wallNow = wallClock.GetUtcNow();
         var now = Now;
-        store.Save(scheduled.Select(s => (s.Notification, wallNow + TimeSpan.FromSeconds(s.DueAt - now))));
+        store.Save(scheduled.Select(s => (s.Notification, NotificationStore.DueAt(wallNow, s.DueAt - now))));
     }
 
     private void Show(LocalNotification notification)

@@ -22,7 +22,9 @@ public sealed class NotificationStore
 
     public NotificationStore(string writableRoot) => path = Path.Combine(writableRoot, FileName);
 
-    public string FilePath => path;
+    /// <summary>The wall-clock time that far ahead, held at the last time the file can name.</summary>
+    public static DateTimeOffset DueAt(DateTimeOffset now, double secondsAhead) =>
+        DateTimeOffset.FromUnixTimeMilliseconds((long)Math.Clamp(now.ToUnixTimeMilliseconds() + (secondsAhead * 1000), MinDueMs, MaxDueMs));
 
     public List<(LocalNotification Notification, DateTimeOffset DueAt)> Load()
     {
