@@ -28,6 +28,8 @@ local BONUS_ENTRY = "lobby_bonus"
 local BONUS_COINS = 100
 -- Long enough to be read once the video is closed.
 local BONUS_TIP_SECONDS = 8
+-- A double click asks for one video, not two.
+local BONUS_CLICK_GAP = 1
 
 -- What each entrance says until its part of the game arrives.
 local ENTRANCES = {
@@ -38,6 +40,7 @@ local ENTRANCES = {
 
 local view, emblem, glow, title, tip, tipText
 local clock, tipLeft = 0, 0
+local bonusAskedAt
 
 local function find(path)
     local node = view:Find(path)
@@ -68,6 +71,10 @@ end
 
 --- The lobby bonus: coins for a watched video.
 function Lobby.WatchBonus()
+    if bonusAskedAt ~= nil and clock - bonusAskedAt < BONUS_CLICK_GAP then
+        return
+    end
+    bonusAskedAt = clock
     Platform.WatchAd(BONUS_ENTRY, function(code)
         if code == 0 then
             Coins.Add(BONUS_COINS)

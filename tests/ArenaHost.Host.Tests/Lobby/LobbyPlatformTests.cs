@@ -84,8 +84,9 @@ public sealed class LobbyPlatformTests : ScriptHostTest
         Start();
 
         Click("Side/Bonus");
+        Click("Side/Bonus");
         Step();
-        Assert.Contains("ShowRewardedVideo lobby_bonus", sdk.Calls);
+        Assert.Single(sdk.Calls, call => call == "ShowRewardedVideo lobby_bonus");
         if (code == 0)
         {
             sdk.VideoListener!.onRewardedVideoCompleted("lobby_bonus", new SdkAdInfo());
