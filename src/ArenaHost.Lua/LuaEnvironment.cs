@@ -90,6 +90,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal StringCache Strings { get; } = new();
 
+    internal MemberCopies Copies { get; } = new();
+
     internal ScriptListeners Listeners { get; }
 
     internal ParkedUserdata Parked => objects.Parked;

@@ -10,13 +10,23 @@ public class HostileScripts
         ReadOnlyRoot = readOnlyRoot,
         WritableRoot = writableRoot,
         MemoryLimit = 64L << 20,
+        Log = DisposingLog,
     };
+
+    /// <summary>A log that disposes the environment on a line asking for it, as a host's log sink might.</summary>
+    private static void DisposingLog(string line)
+    {
+        Console.Error.WriteLine(line);
+        if (line.EndsWith("dispose the environment", StringComparison.Ordinal))
+            Arena.Fixtures.Recursion.DisposeEnvironment();
+    }
 
     [Theory]
     [InlineData("coroutine_stack.lua", "C stack overflow")]
     [InlineData("host_recursion.lua", "C stack overflow", 256)]
     [InlineData("coroutine_stack.lua", "C stack overflow", 256)]
     [InlineData("dispose_in_finaliser.lua", "finalisers left for the host")]
+    [InlineData("dispose_in_warning.lua", "warned while running")]
     [InlineData("native_library.lua", "attempt to call a nil value (field 'loadlib')")]
     [InlineData("native_module.lua", "module 'libc' not found")]
     [InlineData("process_start.lua", "attempt to call a nil value (field 'execute')")]

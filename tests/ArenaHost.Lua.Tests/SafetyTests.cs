@@ -3,6 +3,22 @@ namespace ArenaHost.Lua.Tests;
 /// <summary>Scripts that would take a weaker host down: each gets an error instead.</summary>
 public class SafetyTests : LuaTestBase
 {
+    [Theory]
+    [InlineData("env:Dispose()", "Dispose")]
+    [InlineData("env:DoString('return 1')", "DoString")]
+    [InlineData("env:ExposeAssembly(nil)", "ExposeAssembly")]
+    [InlineData("env:SetGlobal('x', 1)", "SetGlobal")]
+    [InlineData("env:GetType()", "GetType")]
+    [InlineData("return env.MemoryInUse", "MemoryInUse")]
+    public void AnEnvironmentHandedToScriptsShowsThemNoMember(string chunk, string member)
+    {
+        Lua.SetGlobal("env", Lua);
+        var e = Assert.Throws<LuaScriptException>(() => Lua.DoString(chunk));
+        Assert.Contains($"has no member '{member}'", e.LuaMessage);
+        Assert.Equal(true, Run("return env ~= nil and tostring(env) ~= nil"));
+        Assert.False(Lua.IsDisposed);
+    }
+
     [Fact]
     public void EndlessRecursionThroughTheHostIsAnError()
     {

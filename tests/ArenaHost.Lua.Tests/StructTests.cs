@@ -34,8 +34,30 @@ public class StructTests : LuaTestBase
     }
 
     [Theory]
+    [InlineData("return rawequal(m.Position, m.Position)", true)]
+    [InlineData("return rawequal(m.Home, m.Home)", true)]
+    [InlineData("local a = m.Position m.Position = Point(3, 4) return rawequal(a, m.Position)", false)]
+    [InlineData("local a = m.Position a.X = 5 return rawequal(a, m.Position)", false)]
+    public void ReadsOfAnUnchangedMemberShareOneCopy(string chunk, bool shared) => Assert.Equal(shared, Run(chunk));
+
+    [Theory]
+    [InlineData("local a = m.Position local function f() local b = m.Position b.X = 5 return b.X end return f() * 10 + a.X", 51.0)]
+    [InlineData("local a = m.Position a.X = 5 return m.Position.X", 1.0)]
+    [InlineData("local a = m.Position a.X = 5 local b = m.Position return b.X", 1.0)]
+    [InlineData("local a = m.Home a.Y = 5 return a.Y * 10 + m.Home.Y", 50.0)]
+    [InlineData("local a = m.Position local b = m.Position local function f() a.X = 5 end f() return a.X * 10 + b.X", 51.0)]
+    [InlineData("local t = { p = m.Position } local a = m.Position a.X = 5 return a.X * 10 + t.p.X", 51.0)]
+    [InlineData("local a = m.Position local function f(v) v.X = 5 return v.X end return f(a) * 10 + a.X", 51.0)]
+    [InlineData("m.Position = Point(7, 2) local a = m.Position m.Position = Point(8, 2) return a.X * 10 + m.Position.X", 78.0)]
+    public void AChangeToOneReadLeavesEveryOtherRead(string chunk, double expected) => Assert.Equal(expected, Run(chunk));
+
+    [Theory]
     [InlineData("m.Position.X = 99", "cannot set 'X': this Point is a temporary copy of Mover.Position")]
     [InlineData("m.Home.Y = 99", "cannot set 'Y': this Point is a temporary copy of Mover.Home")]
+    [InlineData("local a = m.Position local b = m.Position a.X = 99",
+        "cannot set 'X': a, b hold one copy of Mover.Position (read while its value stayed the same) and the change would reach them all")]
+    [InlineData("local a = m.Position local function f() local b = m.Position b.X = 99 return a end f()",
+        "cannot set 'X': b, a hold one copy of Mover.Position")]
     public void WritingIntoATemporaryCopyIsAnError(string chunk, string message)
     {
         var e = Assert.Throws<LuaScriptException>(() => Lua.DoString(chunk));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ArenaHost.Pack.Maps;
 using ArenaHost.Engine.Bundles;
 
 namespace ArenaHost.Pack;
@@ -30,9 +31,12 @@ public static class AssetBundlePacker
             var builder = new BundleBuilder(streamingRoot);
             foreach (var bundle in build.Bundles)
             {
-                builder.Add(PathOf(description, bundle.Name))
-                    .AddFolder(Path.Combine(bundlesFolder, bundle.Folder))
+                var definition = builder.Add(PathOf(description, bundle.Name))
                     .DependsOn([.. bundle.Dependencies.Select(d => PathOf(description, d))]);
+                if (bundle.Maps)
+                    MapBundlePacker.AddMaps(definition, Path.Combine(bundlesFolder, bundle.Folder), Path.Combine(bundlesFolder, bundle.Navigator ?? throw new ArgumentException($"map bundle {bundle.Name} names no navigator template")));
+                else
+                    definition.AddFolder(Path.Combine(bundlesFolder, bundle.Folder));
             }
 
             var result = builder.Build(PathOf(description, build.Manifest));
@@ -60,7 +64,8 @@ public static class AssetBundlePacker
 
     private sealed record BuildDescription(string Manifest, List<BundleDescription> Bundles);
 
-    private sealed record BundleDescription(string Name, string Folder, List<string> Dependencies)
+    /// <summary>A bundle of a folder's files, or with <see cref="Maps"/> of what the map drawings in the folder become, graphs scanned with <see cref="Navigator"/>.</summary>
+    private sealed record BundleDescription(string Name, string Folder, List<string> Dependencies, bool Maps, string? Navigator)
     {
         public List<string> Dependencies { get; init; } = Dependencies ?? [];
     }

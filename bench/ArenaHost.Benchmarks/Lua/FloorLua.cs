@@ -19,7 +19,7 @@ internal sealed unsafe class FloorLua : IDisposable
     private readonly List<GCHandle> handles = [];
     private readonly Dictionary<object, int> userdata = new(ReferenceEqualityComparer.Instance);
     private readonly int run, companion, vectorMetatable, objectMetatable, sceneObjectMetatable, addFunction, getComponentFunction;
-    private readonly IntPtr valueKey, childKey, positionKey, addKey, getComponentKey;
+    private readonly IntPtr valueKey, childKey, positionKey, movingKey, addKey, getComponentKey;
 
     public FloorLua(string loop, BenchCounter counter, SceneObject sceneObject, string? companionLoop)
     {
@@ -36,6 +36,7 @@ internal sealed unsafe class FloorLua : IDisposable
         valueKey = Key(L, "Value");
         childKey = Key(L, "Child");
         positionKey = Key(L, "Position");
+        movingKey = Key(L, "Moving");
         addKey = Key(L, "Add");
         getComponentKey = Key(L, "GetComponent");
         addFunction = Function(L, &CounterAdd);
@@ -193,16 +194,21 @@ internal sealed unsafe class FloorLua : IDisposable
         else if (key == floor.childKey)
             floor.PushObject(L, Target<BenchCounter>(L, 1).Child!, floor.objectMetatable);
         else if (key == floor.positionKey)
-        {
-            *(Vector3*)LuaApi.lua_newuserdatauv(L, (nuint)sizeof(Vector3), 0) = Target<BenchCounter>(L, 1).Position;
-            LuaApi.PushRegistryValue(L, floor.vectorMetatable);
-            LuaApi.lua_setmetatable(L, -2);
-        }
+            PushVector(L, Target<BenchCounter>(L, 1).Position);
+        else if (key == floor.movingKey)
+            PushVector(L, Target<BenchCounter>(L, 1).Moving);
         else if (key == floor.addKey)
             LuaApi.PushRegistryValue(L, floor.addFunction);
         else
             LuaApi.lua_pushnil(L);
         return 1;
+    }
+
+    private static void PushVector(IntPtr L, Vector3 value)
+    {
+        *(Vector3*)LuaApi.lua_newuserdatauv(L, (nuint)sizeof(Vector3), 0) = value;
+        LuaApi.PushRegistryValue(L, current.vectorMetatable);
+        LuaApi.lua_setmetatable(L, -2);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -16,6 +16,7 @@ local Sound = require("oru.sound")
 local Platform = require("oru.platform")
 local Leaderboard = require("oru.leaderboard")
 local Coins = require("oru.coins")
+local Hints = require("oru.hints")
 
 local Lobby = {}
 
@@ -133,6 +134,7 @@ function Lobby.Open()
         Sound.Clicks(find(path).SceneObject:GetComponent(Button))
     end
     Sound.Music("lobby_music")
+    Hints.Show("hint_shop", find("Buttons/Shop"), "商店开张啦！用金币兑换礼品卡\nThe Shop is open: trade coins for gift cards")
     Lobby.ShowFeaturedHero()
     return true
 end
@@ -157,6 +159,7 @@ function Lobby.Update(deltaTime)
     end
 
     Rename.Update()
+    Hints.Update(deltaTime)
     Network.Update(deltaTime)
     Leaderboard.Update()
     clock = clock + deltaTime

@@ -17,10 +17,8 @@ internal sealed unsafe class QuadBatch : IDisposable
     private const int BufferCount = 3;
 
     private readonly Mesh[] buffers = new Mesh[BufferCount];
-    private readonly uint shader;
-    private readonly int mvpLocation;
-    private readonly int tintLocation;
-    private readonly int samplerLocation;
+    private readonly Program standard;
+    private Program program;
     private Run[] runs = new Run[16];
     private int runCount;
     private int current;
@@ -36,11 +34,8 @@ internal sealed unsafe class QuadBatch : IDisposable
             buffers[i] = CreateBuffer();
         }
 
-        shader = Rlgl.GetShaderIdDefault();
-        var locations = Rlgl.GetShaderLocsDefault();
-        mvpLocation = locations[(int)ShaderLocationIndex.MatrixMvp];
-        tintLocation = locations[(int)ShaderLocationIndex.ColorDiffuse];
-        samplerLocation = locations[(int)ShaderLocationIndex.MapDiffuse];
+        standard = new Program(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        program = standard;
     }
 
     /// <summary>Starts drawing with <paramref name="worldToClip"/> (column vectors, as OpenGL takes it); flushes what was queued before.</summary>
@@ -48,6 +43,20 @@ internal sealed unsafe class QuadBatch : IDisposable
     {
         Flush();
         clip = worldToClip;
+    }
+
+    /// <summary>Draws the following quads with <paramref name="shader"/> (one with the default's inputs); flushes what was queued before.</summary>
+    public void UseShader(in Shader shader)
+    {
+        Flush();
+        program = new Program(shader.Id, shader.Locs);
+    }
+
+    /// <summary>Goes back to the default shader; flushes what was queued before.</summary>
+    public void UseDefaultShader()
+    {
+        Flush();
+        program = standard;
     }
 
     /// <summary>The texture the following quads are drawn with.</summary>
@@ -94,12 +103,12 @@ internal sealed unsafe class QuadBatch : IDisposable
         Raylib.UpdateMeshBuffer(buffer, Mesh.VboIdIndexTexCoords, buffer.TexCoords, corners * 2 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(buffer, Mesh.VboIdIndexColors, buffer.Colors, corners * 4, 0);
 
-        Rlgl.EnableShader(shader);
-        Rlgl.SetUniformMatrix(mvpLocation, clip);
+        Rlgl.EnableShader(program.Id);
+        Rlgl.SetUniformMatrix(program.Mvp, clip);
         var white = Vector4.One;
-        Rlgl.SetUniform(tintLocation, &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(program.Tint, &white, (int)ShaderUniformDataType.Vec4, 1);
         var slot = 0;
-        Rlgl.SetUniform(samplerLocation, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(program.Sampler, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.EnableVertexArray(buffer.VaoId);
         Rlgl.ActiveTextureSlot(0);
         for (var i = 0; i < runCount; i++)
@@ -171,6 +180,15 @@ internal sealed unsafe class QuadBatch : IDisposable
         uv[0] = vertex.U;
         uv[1] = vertex.V;
         *(Color*)(buffer.Colors + (corner * 4)) = color;
+    }
+
+    /// <summary>A shader program and where its matrix, tint and texture uniforms are.</summary>
+    private readonly record struct Program(uint Id, int Mvp, int Tint, int Sampler)
+    {
+        public Program(uint id, int* locations)
+            : this(id, locations[(int)ShaderLocationIndex.MatrixMvp], locations[(int)ShaderLocationIndex.ColorDiffuse], locations[(int)ShaderLocationIndex.MapDiffuse])
+        {
+        }
     }
 
     /// <summary>One corner of a quad: where it is and where it samples the texture.</summary>

@@ -16,6 +16,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly GameEngine owner;
     private readonly GpuTextures textures = new();
     private readonly QuadBatch batch = new();
+    private readonly HolePainter holes = new();
     private readonly GlyphFont font;
     private readonly WorldRenderer world;
     private readonly UIRenderer ui;
@@ -26,7 +27,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         owner = engine;
         this.font = font;
         world = new WorldRenderer(textures, batch);
-        ui = new UIRenderer(textures, batch, new TextPainter(font, batch));
+        ui = new UIRenderer(textures, batch, new TextPainter(font, batch), holes);
     }
 
     public GlyphFont Font => font;
@@ -71,6 +72,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
 
         batch.Dispose();
+        holes.Dispose();
         font.Dispose();
         textures.Dispose();
     }

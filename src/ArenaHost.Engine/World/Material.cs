@@ -8,6 +8,8 @@ namespace ArenaHost.Engine.World;
 /// <summary>
 /// How a renderer looks: named float, vector, colour and texture properties. "_Color" tints,
 /// "_MainTex" textures, and "_AlphaBlend" (0 to 1) fades: below 1 the surface is drawn transparent.
+/// On a UI image, "_Slider" cuts a round hole of that radius at "_Center" (x and y), both in the
+/// units of the image's canvas.
 /// Reading or writing a property as the wrong kind logs a warning and uses the kind's default.
 /// </summary>
 public sealed class Material : Asset
@@ -15,6 +17,8 @@ public sealed class Material : Asset
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
     public const string AlphaBlendProperty = "_AlphaBlend";
+    public const string HoleCenterProperty = "_Center";
+    public const string HoleRadiusProperty = "_Slider";
 
     private readonly Dictionary<string, Property> properties = new(StringComparer.Ordinal);
 

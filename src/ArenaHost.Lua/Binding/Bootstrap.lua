@@ -7,6 +7,7 @@
 
 local error, rawequal, tostring, type = error, rawequal, tostring, type
 local traceback, getinfo, getlocal, getupvalue = debug.traceback, debug.getinfo, debug.getlocal, debug.getupvalue
+local setlocal, setupvalue, concat = debug.setlocal, debug.setupvalue, table.concat
 
 local B = {}
 
@@ -154,9 +155,12 @@ function B.handler(e)
     return { e, traceback(nil, 2) }
 end
 
--- Whether the Lua function writing into a struct value holds it in a named local or an upvalue.
--- Level 3 is that function: 1 is this one, 2 the host's __newindex.
-function B.held(v)
+-- A write into a struct copy read out of a member, which every read of the same value shares. The
+-- Lua function writing (level 3: 1 is this one, 2 the host's __newindex) gets copy instead when one
+-- named local or upvalue of it holds v. Returns the names of the holders: none means the write
+-- would be lost, and with two nobody can tell which of them the write is meant for.
+function B.own(v, copy)
+    local names, in_local, in_upvalue = {}, nil, nil
     local i = 1
     while true do
         local name, value = getlocal(3, i)
@@ -164,7 +168,7 @@ function B.held(v)
             break
         end
         if rawequal(value, v) and name:sub(1, 1) ~= "(" then
-            return true
+            names[#names + 1], in_local = name, i
         end
         i = i + 1
     end
@@ -177,12 +181,17 @@ function B.held(v)
                 break
             end
             if rawequal(value, v) then
-                return true
+                names[#names + 1], in_upvalue = name, i
             end
             i = i + 1
         end
     end
-    return false
+    if #names == 1 and in_local then
+        setlocal(3, in_local, copy)
+    elseif #names == 1 then
+        setupvalue(info.func, in_upvalue, copy)
+    end
+    return #names, concat(names, ", ")
 end
 
 function B.get(t, k)

@@ -284,7 +284,7 @@ internal static class InvokerCompiler
 
     /// <summary>
     /// A typed push of a value: primitives and structs directly, host classes as host objects, anything
-    /// else through <see cref="StackWriter.PushObject"/>. A struct pushed with an origin is a copy of that member.
+    /// else through <see cref="StackWriter.PushObject"/>. A struct pushed with an origin is that member's shared copy.
     /// </summary>
     public static Expression Push(Type type, Expression value, Expression env, Expression L, int origin = 0)
     {
@@ -310,7 +310,7 @@ internal static class InvokerCompiler
         if (type == typeof(byte[]))
             return Writer(nameof(StackWriter.PushBytes), L, value);
         if (ValueForm.Of(type) is not null)
-            return Expression.Call(typeof(StackWriter), nameof(StackWriter.PushValue), [type], env, L, value, Expression.Constant(origin));
+            return Expression.Call(typeof(StackWriter), origin == 0 ? nameof(StackWriter.PushValue) : nameof(StackWriter.PushMemberCopy), [type], env, L, value, Expression.Constant(origin));
         string pusher = IsPlainHostClass(type) ? nameof(StackWriter.PushHostObject) : nameof(StackWriter.PushObject);
         return Expression.Call(typeof(StackWriter), pusher, null, env, L, Expression.Convert(value, typeof(object)));
     }

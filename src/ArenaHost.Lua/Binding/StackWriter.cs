@@ -56,6 +56,10 @@ internal static unsafe class StackWriter
         LuaApi.lua_setmetatable(L, -2);
     }
 
+    /// <summary>Pushes a struct read out of a member (origin names it): the member's shared copy while the value is unchanged.</summary>
+    public static void PushMemberCopy<T>(LuaEnvironment env, IntPtr L, T value, int origin)
+        where T : struct => env.Copies.Push(env, L, value, origin);
+
     /// <summary>Pushes a value the compiled path knows to be a host object or null.</summary>
     public static void PushHostObject(LuaEnvironment env, IntPtr L, object? value)
     {

@@ -197,7 +197,7 @@ internal sealed unsafe class TypeBinding
         if (member is null)
             return Indexer(L, get: false);
         if (valueForm is not null)
-            CheckNotATemporaryCopy(L, member.Name);
+            OwnTemporaryCopy(L, member.Name);
         if (!member.SetterResolved)
         {
             member.SetterResolved = true;
@@ -209,25 +209,40 @@ internal sealed unsafe class TypeBinding
     }
 
     /// <summary>
-    /// A struct read out of a property or field is a copy: writing into it while nothing holds it
-    /// (<c>obj.Pos.X = 99</c>) would change nothing the script can see, so it is an error. Once the
-    /// writing function holds the copy in a local or an upvalue, it is the script's own value.
+    /// A struct read out of a property or field is a copy, shared by every read of the same value
+    /// (<see cref="MemberCopies"/>). Writing into it while nothing holds it (<c>obj.Pos.X = 99</c>)
+    /// would change nothing the script can see, so it is an error. When one local or upvalue of the
+    /// writing function holds it, that variable gets a copy of its own, which takes the write; when
+    /// two do, the write could be meant for either, so that is an error too.
     /// </summary>
-    private void CheckNotATemporaryCopy(IntPtr L, string name)
+    private void OwnTemporaryCopy(IntPtr L, string name)
     {
         ValueUserdata* data = StackReader.ValueAt(env, L, 1);
         if (data == null || data->Origin == 0)
             return;
-        env.PushBootstrap(L, "held");
+        int size = valueForm!.Size;
+        var copy = (ValueUserdata*)LuaApi.lua_newuserdatauv(L, (nuint)size, 0);
+        Buffer.MemoryCopy(data, copy, size, size);
+        copy->Origin = 0;
+        LuaApi.lua_getmetatable(L, 1);
+        LuaApi.lua_setmetatable(L, -2);
+        int own = LuaApi.lua_gettop(L);
+        env.PushBootstrap(L, "own");
         LuaApi.lua_pushvalue(L, 1);
-        env.Calls.ExecutePushed(L, 1, 1);
-        bool held = LuaApi.lua_toboolean(L, -1) != 0;
-        LuaApi.lua_pop(L, 1);
-        if (!held)
+        LuaApi.lua_pushvalue(L, own);
+        env.Calls.ExecutePushed(L, 2, 2);
+        long holders = LuaApi.ToInteger(L, -2);
+        string origin = ValueOrigins.Name(data->Origin);
+        if (holders == 0)
             throw new LuaScriptException(
-                $"cannot set '{name}': this {Type.Name} is a temporary copy of {ValueOrigins.Name(data->Origin)} and the change would be lost; " +
+                $"cannot set '{name}': this {Type.Name} is a temporary copy of {origin} and the change would be lost; " +
                 "put it in a local, change that and assign it back");
-        data->Origin = 0;
+        if (holders > 1)
+            throw new LuaScriptException(
+                $"cannot set '{name}': {LuaApi.ToStringValue(L, -1)} hold one copy of {origin} (read while its value stayed the same) " +
+                $"and the change would reach them all; make the one to change a new {Type.Name}");
+        LuaApi.lua_copy(L, own, 1);
+        LuaApi.lua_settop(L, own - 1);
     }
 
     /// <summary>

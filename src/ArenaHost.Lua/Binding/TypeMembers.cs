@@ -11,8 +11,17 @@ internal sealed class TypeMembers
     private const BindingFlags Instance = BindingFlags.Public | BindingFlags.Instance;
     private const BindingFlags Static = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
 
+    /// <summary>
+    /// The binding's own host-side API. A host member may hand scripts the environment itself (a field
+    /// holding it), but disposing it, running chunks in it or widening what it exposes is the host's
+    /// business: scripts can hold such a value and reach none of its members.
+    /// </summary>
+    private static readonly Type[] HostOnly = [typeof(LuaEnvironment), typeof(LuaEnvironmentOptions)];
+
     private TypeMembers(Type type)
     {
+        if (HostOnly.Contains(type))
+            type = typeof(INoMembers);
         InstanceMethods = Methods(type.GetMethods(Instance));
         StaticMethods = Methods(type.GetMethods(Static).Where(m => !IsOperator(m)));
         Operators = type.GetMethods(Static).Where(IsOperator).ToLookup(m => m.Name);
@@ -79,6 +88,11 @@ internal sealed class TypeMembers
         foreach (EventInfo e in type.GetEvents(flags).OrderByDescending(e => Depth(e.DeclaringType!)))
             events.TryAdd(e.Name, e);
         return events;
+    }
+
+    /// <summary>Stands in for a host-only type: an interface, so not even the members of <see cref="object"/>.</summary>
+    private interface INoMembers
+    {
     }
 
     /// <summary>How many base types lie above the type: more means more specific.</summary>

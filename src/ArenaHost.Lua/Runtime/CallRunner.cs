@@ -6,10 +6,11 @@ namespace ArenaHost.Lua.Runtime;
 /// <summary>Protected calls the host makes into Lua: arguments in, results out, a Lua error as <see cref="LuaScriptException"/>.</summary>
 internal sealed class CallRunner(LuaEnvironment env)
 {
-    private int running;
-
-    /// <summary>True while a call made by the host has not returned.</summary>
-    public bool IsRunning => running > 0;
+    /// <summary>
+    /// True while Lua code runs under a call the host made with no callback above it: exactly when
+    /// the memory limit is on, so the flag the limit needs anyway answers this too.
+    /// </summary>
+    public bool IsRunning => env.Memory.IsEnforced;
 
     /// <summary>Stack slots the main thread keeps for calls the host makes from outside any callback.</summary>
     public const int TopLevelRoom = 40;
@@ -73,11 +74,10 @@ internal sealed class CallRunner(LuaEnvironment env)
 
     private int Protected(IntPtr L, int nargs, int nresults, int handler)
     {
-        running++;
-        bool enforced = env.Memory.Enforce(true);
+        MemoryBudget memory = env.Memory;
+        bool enforced = memory.Enforce(true);
         int status = LuaApi.lua_pcall(L, nargs, nresults, handler);
-        env.Memory.Enforce(enforced);
-        running--;
+        memory.Enforce(enforced);
         return status;
     }
 

@@ -34,6 +34,9 @@ internal sealed unsafe class MemoryBudget : IDisposable
 
     public bool Exceeded => counters->Used > counters->Limit;
 
+    /// <summary>True while the limit is on: Lua code runs under a host call, with no host frame above it.</summary>
+    public bool IsEnforced => counters->Enforced != 0;
+
     /// <summary>A new Lua state that allocates through this budget, or zero.</summary>
     public IntPtr NewState() => LuaApi.lua_newstate(&Allocate, counters);
 

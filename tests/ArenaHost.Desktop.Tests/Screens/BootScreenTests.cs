@@ -22,8 +22,6 @@ public class BootScreenTests : GameWindowTest
     {
     }
 
-    private string Shot => Path.Combine(Folder, "shot.png");
-
     [SkippableFact]
     public void The_first_launch_screen_shows_the_unpacking_progress()
     {
@@ -269,9 +267,4 @@ public class BootScreenTests : GameWindowTest
 
         return count;
     }
-
-    private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual, int tolerance) =>
-        Assert.True(
-            Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
-            $"expected about {expected}, got {actual}");
 }

@@ -1,4 +1,3 @@
-using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.StandIns.GameCenter;
 using ArenaHost.Desktop.StandIns.Notifications;
 using ArenaHost.Desktop.StandIns.Publisher;
@@ -19,8 +18,6 @@ public sealed class StandInWindowTests : GameWindowTest
         : base("stand-in-window")
     {
     }
-
-    private string Shot => Path.Combine(Folder, "shot.png");
 
     [SkippableFact]
     public void The_video_ad_covers_the_game_with_its_countdown_progress_and_buttons()
@@ -172,36 +169,6 @@ public sealed class StandInWindowTests : GameWindowTest
 
     private static void Click(Transform screen, string path) => screen.Find(path)!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
 
-    /// <summary>Runs the game in the window; in the lobby calls <paramref name="start"/>, then runs on until <paramref name="done"/> and some frames more.</summary>
-    private PngPixels RunInLobby(Action start, Func<bool> done, Action<DesktopGame>? setup = null, int frames = 900)
-    {
-        Display.Require();
-        var framesInLobby = 0;
-        var doneFrames = 0;
-        var options = new ProgramOptions { ScreenshotPath = Shot, Permissions = PermissionAnswer.Allow, Frames = frames, DataDirectory = Path.Combine(Folder, "data") };
-        using var game = new DesktopGame(options);
-        setup?.Invoke(game);
-
-        var exitCode = game.RunInWindow(until: () =>
-        {
-            if (SceneObject.Find("Lobby(Clone)") is null || ++framesInLobby < 10)
-            {
-                return false;
-            }
-
-            if (framesInLobby == 10)
-            {
-                start();
-            }
-
-            return done() && ++doneFrames > 60;
-        });
-
-        Assert.Equal(0, exitCode);
-        Assert.True(doneFrames > 60, "the stand-in never appeared");
-        return new PngPixels(Shot);
-    }
-
     /// <summary>How many pixels in the box are much darker than their neighbour to the left: dark text on a light banner.</summary>
     private static int Ink(PngPixels pixels, int x0, int y0, int x1, int y1)
     {
@@ -218,9 +185,4 @@ public sealed class StandInWindowTests : GameWindowTest
 
         return count;
     }
-
-    private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual, int tolerance) =>
-        Assert.True(
-            Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
-            $"expected about {expected}, got {actual}");
 }

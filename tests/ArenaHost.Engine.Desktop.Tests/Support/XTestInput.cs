@@ -13,6 +13,8 @@ public sealed partial class XTestInput : IDisposable
     private const uint WheelDown = 5;
 
     private readonly nint display;
+    private readonly HashSet<uint> heldKeys = [];
+    private readonly HashSet<uint> heldButtons = [];
 
     public XTestInput()
     {
@@ -30,7 +32,7 @@ public sealed partial class XTestInput : IDisposable
     {
         var window = Raylib.GetWindowPosition();
         XTestFakeMotionEvent(display, -1, (int)(window.X + screenPoint.X), (int)(window.Y + Raylib.GetScreenHeight() - screenPoint.Y), 0);
-        XFlush(display);
+        XSync(display, 0);
     }
 
     /// <summary>Presses the left button; <see cref="Release"/> lets it go.</summary>
@@ -63,16 +65,47 @@ public sealed partial class XTestInput : IDisposable
     /// <summary>Presses or releases the key of an X key symbol (for letters, their lower-case character).</summary>
     public void Key(uint keySymbol, bool pressed)
     {
-        XTestFakeKeyEvent(display, XKeysymToKeycode(display, keySymbol), pressed ? 1 : 0, 0);
-        XFlush(display);
+        var keyCode = XKeysymToKeycode(display, keySymbol);
+        XTestFakeKeyEvent(display, keyCode, pressed ? 1 : 0, 0);
+        Track(heldKeys, keyCode, pressed);
+        XSync(display, 0);
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    /// <summary>Lets go of whatever a test left pressed: a key still down on the server would reach the next
+    /// test's window as a repeat, which never counts as a press.</summary>
+    public void Dispose()
+    {
+        foreach (var keyCode in heldKeys)
+        {
+            XTestFakeKeyEvent(display, keyCode, 0, 0);
+        }
+
+        foreach (var button in heldButtons)
+        {
+            XTestFakeButtonEvent(display, button, 0, 0);
+        }
+
+        XSync(display, 0);
+        XCloseDisplay(display);
+    }
+
+    private static void Track(HashSet<uint> held, uint code, bool pressed)
+    {
+        if (pressed)
+        {
+            held.Add(code);
+        }
+        else
+        {
+            held.Remove(code);
+        }
+    }
 
     private void Button(uint button, bool pressed)
     {
         XTestFakeButtonEvent(display, button, pressed ? 1 : 0, 0);
-        XFlush(display);
+        Track(heldButtons, button, pressed);
+        XSync(display, 0);
     }
 
     [LibraryImport("libX11.so.6")]
@@ -80,9 +113,6 @@ public sealed partial class XTestInput : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(nint display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(nint display, int discard);

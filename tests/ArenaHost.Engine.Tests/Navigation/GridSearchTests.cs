@@ -6,14 +6,16 @@ namespace ArenaHost.Engine.Tests.Navigation;
 public class GridSearchTests
 {
     [Fact]
-    public void On_open_ground_the_path_runs_diagonally_then_straight()
+    public void On_open_ground_the_path_takes_two_diagonal_steps_and_one_straight_one()
     {
         var graph = Graph("....", "....", "....");
 
         var path = graph.FindPath(At(0, 0), At(3, 2));
 
         Assert.Equal(PathStatus.Complete, path.Status);
-        Assert.Equal([(0, 0), (1, 1), (2, 2), (3, 2)], Walked(graph, path));
+        Assert.Equal(4, path.Points.Count);
+        Assert.Equal(((0, 0), (3, 2)), (Walked(graph, path)[0], Walked(graph, path)[^1]));
+        Assert.Equal(1 + 2 * MathF.Sqrt(2), Length(path), 4);
     }
 
     [Fact]

@@ -42,12 +42,14 @@ public sealed class MapLineTests
     }
 
     [Theory]
-    [InlineData("not json at all", "not JSON")]
+    [InlineData("not json at all", "not a JSON object")]
+    [InlineData("{ not json", "not JSON")]
     [InlineData("[1,2]", "not a JSON object")]
     [InlineData("""{"prefab":"a"}""", "no integer \"type\"")]
     [InlineData("""{"type":4}""", "unknown \"type\" 4")]
     [InlineData("""{"type":262,"areaId":1,"buffType":1,"left":0,"right":1,"top":1,"bottom":0}""", "unknown \"type\" 262")]
-    [InlineData("""{"type":6,"areaId":1,"buffType":1,"left":"0","right":1,"top":1,"bottom":0}""", "no number \"left\"")]
+    [InlineData("""{"type":6,"areaId":1,"buffType":1,"left":"0","right":1,"top":1,"bottom":0}""", "\"left\" holds the wrong kind of value")]
+    [InlineData("""{"type":6,"areaId":1,"left":0,"right":1,"top":1,"bottom":0}""", "no number \"buffType\"")]
     [InlineData("""{"type":0,"prefab":"a"}""", "no \"trans\" object")]
     [InlineData("""{"type":8,"posX":"1,5","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}""", "\"posX\" \"1,5\" is not a number")]
     [InlineData("""{"type":1,"color":"1,0.9,0.8","intensity":"1","trans":{"type":1,"posX":"0","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}}""", "\"color\" \"1,0.9,0.8\" is not four numbers")]

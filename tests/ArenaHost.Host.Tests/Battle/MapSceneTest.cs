@@ -14,7 +14,7 @@ public abstract class MapSceneTest : ScriptHostTest
 
     private static readonly (string Name, string Json)[] Templates =
     [
-        ("AStarMgr", """{ "name": "AStarMgr" }"""),
+        ("AStarMgr", """{ "name": "AStarMgr", "components": [ { "type": "Navigator" } ] }"""),
         ("extend", """{ "name": "extend" }"""),
         ("RVOSimulator", """{ "name": "RVOSimulator" }"""),
         ("Main Camera", """{ "name": "Main Camera", "components": [ { "type": "Camera" } ] }"""),

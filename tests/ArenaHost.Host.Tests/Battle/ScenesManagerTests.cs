@@ -1,6 +1,7 @@
 using System.Numerics;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Navigation;
 using ArenaHost.Engine.World;
 using Core.Resource;
 
@@ -126,6 +127,41 @@ public sealed class ScenesManagerTests : MapSceneTest
 
         Assert.Equal(0, MapRoot.ChildCount);
         Assert.Equal("nowhere", ScenesManager.currentScene);
+    }
+
+    [Fact]
+    public void Graph_bytes_that_cannot_be_read_are_scanned_instead_and_good_ones_are_loaded()
+    {
+        var surface = MapLineWriter.WriteSurface(new MapTransform((int)MapElementType.ArmyMap, new Vector3(4, 0, 4), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), new Vector3(8, 8, 1)));
+        WriteMaps(("damaged", [surface], [1, 2, 3, 4]), ("good", [Tile("ground")], GoodGraph()));
+
+        Build("damaged");
+
+        Assert.True(Logs.Contains("ScenesManager : damaged.bytes is no graph this build reads; scanning instead", LogLevel.Warning));
+        Assert.True(Logs.Contains("damaged : 运行时生成寻路网格!", LogLevel.Info));
+        Assert.Equal(64, Navigator.Active!.Graphs[0].WalkableCount);
+
+        Build("good");
+
+        Assert.False(Logs.Contains("good : 运行时生成寻路网格!"));
+        Assert.Equal(9, Navigator.Active!.Graphs[0].WalkableCount);
+    }
+
+    /// <summary>The bytes of a 3 × 3 graph, every cell walkable.</summary>
+    private static byte[] GoodGraph()
+    {
+        var holder = new SceneObject("baker");
+        var navigator = holder.AddComponent<Navigator>();
+        var quad = Primitives.Create(PrimitiveType.Quad);
+        quad.Layer = NavigationSurface.ArmyLayer;
+        quad.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        quad.Transform.LocalScale = new Vector3(3, 3, 1);
+        quad.Transform.Position = new Vector3(1.5f, 0, 1.5f);
+        navigator.Scan();
+        var bytes = navigator.SerializeGraphs();
+        EngineObject.DestroyImmediate(holder);
+        EngineObject.DestroyImmediate(quad);
+        return bytes;
     }
 
     [Fact]

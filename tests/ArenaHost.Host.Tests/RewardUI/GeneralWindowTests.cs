@@ -63,17 +63,24 @@ public sealed class GeneralWindowTests : WindowTest
     }
 
     [Fact]
-    public void Markup_in_a_message_shows_as_the_text_it_is()
+    public void Markup_typed_into_a_floating_tip_shows_as_the_text_it_is()
     {
         const string typed = "<color=red>me@example.com</color>";
 
-        Windows.ShowConfirm(typed);
         Windows.ShowFloatTip(typed);
+        Run(0.3f);
+
+        Assert.Contains(typed, DrawnTexts());
+    }
+
+    [Fact]
+    public void The_confirmation_reads_its_own_markup_so_a_sent_address_can_show_in_red()
+    {
+        Windows.ShowConfirm("sent to <color=red>me@example.com</color>");
         Run(0.6f);
 
-        var texts = Engine.GetSystem<UISystem>().BuildDrawList().Commands.ToArray()
-            .Where(c => c.Kind == UIDrawCommandKind.Text).Select(c => c.Text).ToList();
-        Assert.Equal(2, texts.Count(t => t == typed));
+        Assert.Contains("me@example.com", DrawnTexts());
+        Assert.DoesNotContain(DrawnTexts(), t => t.Contains("<color", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -143,4 +150,7 @@ public sealed class GeneralWindowTests : WindowTest
 
         Assert.True(Confirm.Instance.hasOpen);
     }
+
+    private List<string> DrawnTexts() => Engine.GetSystem<UISystem>().BuildDrawList().Commands.ToArray()
+        .Where(c => c.Kind == UIDrawCommandKind.Text).Select(c => c.Text ?? "").ToList();
 }

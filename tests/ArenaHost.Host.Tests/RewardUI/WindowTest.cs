@@ -1,16 +1,17 @@
 using ArenaHost.Engine.Input;
 using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Controls;
+using ArenaHost.Host.Tests.Reward;
 using ArenaHost.Host.Tests.Support;
 
 namespace ArenaHost.Host.Tests.RewardUI;
 
-/// <summary>A headless engine at 1280×720 with the game's built-in resources, and a window manager that knows no windows yet.</summary>
-[Collection(Name)]
-public abstract class WindowTest : HostTest
+/// <summary>
+/// A headless engine at 1280×720 with the game's built-in resources, the reward facade with a
+/// recording plugin, and a window manager that knows no windows yet.
+/// </summary>
+public abstract class WindowTest : RewardTest
 {
-    public const string Name = "reward windows";
-
     protected WindowTest()
     {
         ShippedContent.CopyBuiltin(Engine.Paths.BuiltinResourcesPath);

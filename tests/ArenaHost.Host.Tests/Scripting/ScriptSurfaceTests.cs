@@ -1,3 +1,4 @@
+using ArenaHost.Lua;
 using ArenaHost.Host.Tests.Support;
 
 namespace ArenaHost.Host.Tests.Scripting;
@@ -18,6 +19,21 @@ public sealed class ScriptSurfaceTests : HostTest
     public void Plumbing_is_out_of_reach(string name) =>
         Assert.Equal(true, LuaEnvSingleton.Instance.DoString(
             $"local t = _G for part in ('{name}'):gmatch('[^.]+') do t = t[part] if t == nil then return true end end return false")[0]);
+
+    [Theory]
+    [InlineData("CsMain.Instance.luaEnv:Dispose()", "Dispose")]
+    [InlineData("CsMain.Instance.luaEnv:DoString('return 1')", "DoString")]
+    [InlineData("CsMain.Instance.luaEnv:ExposeTypes(nil)", "ExposeTypes")]
+    [InlineData("CsMain.Instance.luaEnv:AddLoader(nil)", "AddLoader")]
+    [InlineData("CsMain.Instance.luaEnv:GetType()", "GetType")]
+    public void The_environment_in_use_is_held_but_out_of_reach(string chunk, string member)
+    {
+        var env = CsMain.Instance.luaEnv = LuaEnvSingleton.Instance;
+        var e = Assert.Throws<LuaScriptException>(() => env.DoString(chunk));
+        Assert.Contains($"has no member '{member}'", e.LuaMessage);
+        Assert.Equal(true, env.DoString("return CsMain.Instance.luaEnv ~= nil")[0]);
+        Assert.False(env.IsDisposed);
+    }
 
     [Theory]
     [InlineData("return ArenaHost.Engine.Core.SceneObject('probe').Name", "probe")]

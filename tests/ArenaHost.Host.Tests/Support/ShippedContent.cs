@@ -28,6 +28,9 @@ public static class ShippedContent
     public static void PackBundles(string readOnlyRoot) =>
         ArenaHost.Pack.AssetBundlePacker.Pack(Path.Combine(RepositoryRoot(), "content", "bundles"), readOnlyRoot);
 
+    /// <summary>A file or folder of content/bundles, as the repository holds it.</summary>
+    public static string BundleSource(string relative) => Path.Combine(RepositoryRoot(), "content", "bundles", relative);
+
     private static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

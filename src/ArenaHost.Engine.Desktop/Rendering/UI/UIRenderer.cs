@@ -10,7 +10,7 @@ namespace ArenaHost.Engine.Desktop.Rendering.UI;
 /// Draws the frame's UI draw list over the world: quads and text through the quad batch, masks as
 /// scissor rectangles (the list hands them over already intersected with the enclosing ones).
 /// </summary>
-internal sealed class UIRenderer(GpuTextures textures, QuadBatch batch, TextPainter text)
+internal sealed class UIRenderer(GpuTextures textures, QuadBatch batch, TextPainter text, HolePainter holes)
 {
     private Rect[] clips = new Rect[8];
     private int clipDepth;
@@ -32,6 +32,12 @@ internal sealed class UIRenderer(GpuTextures textures, QuadBatch batch, TextPain
         {
             switch (command.Kind)
             {
+                case UIDrawCommandKind.Quad when command.Hole is { } hole:
+                    holes.Begin(batch, hole);
+                    batch.UseTexture(textures.IdOf(command.Texture));
+                    Quad(command.Quad, command.Uv, RaylibColor.From(command.Color));
+                    HolePainter.End(batch);
+                    break;
                 case UIDrawCommandKind.Quad:
                     batch.UseTexture(textures.IdOf(command.Texture));
                     Quad(command.Quad, command.Uv, RaylibColor.From(command.Color));

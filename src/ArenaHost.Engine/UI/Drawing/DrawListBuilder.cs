@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI.Graphics;
@@ -9,6 +10,9 @@ namespace ArenaHost.Engine.UI.Drawing;
 internal sealed class DrawListBuilder : ICanvasVisitor
 {
     private static readonly Rect WholeTexture = new(0, 0, 1, 1);
+
+    private Graphic? drawing;
+    private UIWalkState drawingState;
 
     public UIDrawList List { get; } = new();
 
@@ -38,6 +42,8 @@ internal sealed class DrawListBuilder : ICanvasVisitor
             return;
         }
 
+        drawing = graphic;
+        drawingState = state;
         if (rect.Effects is { } effects)
         {
             for (var i = 0; i < effects.Count; i++)
@@ -69,8 +75,27 @@ internal sealed class DrawListBuilder : ICanvasVisitor
     {
         if (color.A > 0)
         {
-            List.Add(new UIDrawCommand { Kind = UIDrawCommandKind.Quad, Quad = quad, Uv = uv, Color = color, Texture = texture, Material = material });
+            List.Add(new UIDrawCommand { Kind = UIDrawCommandKind.Quad, Quad = quad, Uv = uv, Color = color, Texture = texture, Material = material, Hole = HoleOf(material) });
         }
+    }
+
+    private ScreenCircle? HoleOf(Material? material)
+    {
+        if (material is null || drawing is null || !material.HasProperty(Material.HoleRadiusProperty))
+        {
+            return null;
+        }
+
+        // A hole is given in the units of the graphic's own canvas.
+        var holeSpace = drawing.Canvas?.Transform ?? drawingState.Canvas.Transform;
+        var holeMapping = drawingState.Mapping;
+
+        var center = material.GetVector(Material.HoleCenterProperty);
+        var radius = material.GetFloat(Material.HoleRadiusProperty);
+        var space = holeSpace.LocalToWorldMatrix;
+        var screenCenter = holeMapping.ToScreen(new Vector2(center.X, center.Y), space);
+        var screenEdge = holeMapping.ToScreen(new Vector2(center.X + radius, center.Y), space);
+        return new ScreenCircle(screenCenter, Vector2.Distance(screenCenter, screenEdge));
     }
 
     /// <summary>A plain quad, for carets and selection marks.</summary>

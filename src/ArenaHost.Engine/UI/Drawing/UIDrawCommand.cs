@@ -1,3 +1,4 @@
+using System.Numerics;
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.World;
@@ -27,6 +28,9 @@ public readonly struct UIDrawCommand
     /// <summary>The graphic's material, for renderers that apply its properties; none for plain drawing.</summary>
     public Material? Material { get; init; }
 
+    /// <summary>For a quad: the round hole its material cuts out of it (see <see cref="Material.HoleRadiusProperty"/>); none for a whole quad.</summary>
+    public ScreenCircle? Hole { get; init; }
+
     public string? Text { get; init; }
 
     /// <summary>The text's size in screen pixels (the label's font size times its scale on screen).</summary>
@@ -36,4 +40,7 @@ public readonly struct UIDrawCommand
 
     /// <summary>For <see cref="UIDrawCommandKind.PushClip"/>: the area in screen pixels, already within any enclosing clip.</summary>
     public Rect Clip { get; init; }
+
+    /// <summary>Whether a quad paints the screen point: inside its corners and outside its hole.</summary>
+    public bool Covers(Vector2 point) => Kind == UIDrawCommandKind.Quad && Quad.Contains(point) && !(Hole is { } hole && hole.Contains(point));
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ArenaHost.Engine.Assets;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Navigation;
 using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.World;
 
@@ -13,10 +14,6 @@ namespace Core.Resource;
 /// </summary>
 public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
 {
-    public const int AirLayer = 24;
-
-    public const int ArmyLayer = 27;
-
     private const string MapObjectName = "map";
 
     private const string CloneSuffix = "(Clone)";
@@ -164,9 +161,9 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
         });
     }
 
-    protected override void Awake()
+    // Routines run only while the component is on: the check starts here, and again after a switch-off stopped it.
+    protected override void OnEnable()
     {
-        base.Awake();
         if (instance == this)
             StartAreaCheck();
     }
@@ -204,7 +201,7 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
                 }, origin);
                 break;
             case MapTransform surface:
-                tempFindingMap.Add(NavigationSurface(surface));
+                tempFindingMap.Add(NavigationSurface.Create(surface));
                 break;
             default:
                 Log.Warning($"ScenesManager : line {number} skipped: {problem}");
@@ -212,19 +209,24 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
         }
     }
 
-    /// <summary>A flat unit quad on the air or army layer, for the navigation scan to see.</summary>
-    private static SceneObject NavigationSurface(MapTransform surface)
+    /// <summary>Loads the map's graph bytes into the active navigator, or scans the surfaces when there are none or they cannot be read.</summary>
+    private static void BuildNavigationGraph(string sceneName, TextAsset? graph)
     {
-        var quad = Primitives.Create(PrimitiveType.Quad, surface.type == (int)MapElementType.AirMap ? "AirMap" : "ArmyMap");
-        quad.Layer = surface.type == (int)MapElementType.AirMap ? AirLayer : ArmyLayer;
-        MapDeserializater.SetTransformFormMapTransform(quad.Transform, surface);
-        return quad;
-    }
+        if (Navigator.Active is not { } navigator)
+        {
+            Log.Warning($"ScenesManager : {sceneName} has no navigation graph: no navigator is active");
+            return;
+        }
 
-    private void BuildNavigationGraph(string sceneName, TextAsset? graph)
-    {
-        if (graph is null)
-            Log.Info(sceneName + " : 运行时生成寻路网格!");
+        if (graph is not null)
+        {
+            if (navigator.LoadGraphs(graph.Bytes))
+                return;
+            Log.Warning($"ScenesManager : {sceneName}.bytes is no graph this build reads; scanning instead");
+        }
+
+        Log.Info(sceneName + " : 运行时生成寻路网格!");
+        navigator.Scan();
     }
 
     private void MakeResident(string name, Template? template)

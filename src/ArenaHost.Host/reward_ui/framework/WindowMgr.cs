@@ -25,6 +25,41 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     public void OpenWindow<T>(params object?[] parms)
         where T : BaseWindow => OpenWindow(typeof(T).Name, parms);
 
+    /// <summary>Opens the window of that class name; for a window whose class the caller does not know.</summary>
+    public void OpenWindow(string name, params object?[] parms)
+    {
+        var window = GetWindow(name);
+        if (window is null)
+        {
+            Log.Error("open window fail window is null " + name);
+            return;
+        }
+
+        if (window.hasOpen)
+        {
+            return;
+        }
+
+        if (window.windowInfo.group != 0)
+        {
+            CloseGroupWindow(window.windowInfo.group);
+        }
+
+        openList.Add(name);
+        window.Transform.SetAsLastSibling();
+        try
+        {
+            window.DoOpen(parms);
+        }
+        catch (Exception exception)
+        {
+            // A window whose own code fails to open is closed again, never left half open.
+            Log.Exception(exception, $"Window {name} failed to open: ");
+            openList.Remove(name);
+            window.DoClose(false);
+        }
+    }
+
     public void CloseWindow<T>()
         where T : BaseWindow => CloseWindow(typeof(T).Name);
 
@@ -106,39 +141,5 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         }
 
         return false;
-    }
-
-    private void OpenWindow(string name, object?[] parms)
-    {
-        var window = GetWindow(name);
-        if (window is null)
-        {
-            Log.Error("open window fail window is null " + name);
-            return;
-        }
-
-        if (window.hasOpen)
-        {
-            return;
-        }
-
-        if (window.windowInfo.group != 0)
-        {
-            CloseGroupWindow(window.windowInfo.group);
-        }
-
-        openList.Add(name);
-        window.Transform.SetAsLastSibling();
-        try
-        {
-            window.DoOpen(parms);
-        }
-        catch (Exception exception)
-        {
-            // A window whose own code fails to open is closed again, never left half open.
-            Log.Exception(exception, $"Window {name} failed to open: ");
-            openList.Remove(name);
-            window.DoClose(false);
-        }
     }
 }

@@ -1,0 +1,475 @@
+-- The battle: the player and an ally against three foes on one of the packed maps. The player walks
+-- where the ground is clicked (a path on the occupancy grid) and strikes the nearest foe in reach; the
+-- others follow their behaviour trees. Buff areas slow, stop, strengthen or hide whoever stands in them,
+-- and hidden fighters heal. The battle ends when the player falls or every foe does, on an end screen
+-- that leads back to the lobby.
+--
+-- Battle.Start(options) with options.onExit (called after the way back), options.map (else the maps
+-- take turns), options.autopilot (the player's tree plays for them) and options.seed.
+
+local Engine = ArenaHost.Engine
+local SceneObject = Engine.Core.SceneObject
+local EngineObject = Engine.Core.EngineObject
+local BuiltinResources = Engine.Resources.BuiltinResources
+local Template = Engine.Templates.Template
+local Text = Engine.UI.Graphics.Text
+local Button = Engine.UI.Controls.Button
+local EventSystem = Engine.UI.Events.EventSystem
+local Input = Engine.Input.Input
+local KeyCode = Engine.Input.KeyCode
+local Camera = Engine.World.Camera
+local Time = Engine.Timing.Time
+local Color = Engine.Maths.Color
+local Runner = Engine.BehaviourTrees.BehaviourTreeRunner
+local Vector2 = System.Numerics.Vector2
+local Vector3 = System.Numerics.Vector3
+local GridWorld = Assets.XScript.KAVO.BattleGrid.GridWorld
+local ResourcesManager = Core.Resource.ResourcesManager
+local Sound = require("oru.sound")
+local Ai = require("oru.battle.ai")
+local Areas = require("oru.battle.areas")
+local Minimap = require("oru.battle.minimap")
+local Fighter = require("oru.battle.fighter")
+local Damage = require("oru.battle.damage")
+
+local Battle = {}
+
+local MAPS = { "arena", "canyon" }
+local HUD = "ui/Battle"
+local CELL = 2
+local WALK_UNABLE = 2
+local ATTACK_SECONDS = 0.8
+local HEAL_PER_SECOND = 6
+local STOP_SECONDS = 1.5
+local REMOVE_FALLEN_SECONDS = 1.5
+local CAMERA_OFFSET = Vector3(0, 22, -15)
+local CAMERA_ANGLES = Vector3(56, 0, 0)
+local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
+local HIT_ON_PLAYER = Color(1, 0.3, 0.25, 1)
+local HIT_OTHER = Color(1, 1, 1, 1)
+
+local ROSTER = {
+    { name = "你", team = 1, color = Color(0.25, 0.55, 1, 1), hp = 120, speed = 5, range = 2.4, damage = 14, tree = "ai/fighter" },
+    { name = "阿洛", team = 1, color = Color(0.3, 0.8, 0.9, 1), hp = 90, speed = 4.5, range = 2.4, damage = 10, tree = "ai/fighter" },
+    { name = "赤狼", team = 2, enemy = true, color = Color(0.85, 0.25, 0.2, 1), hp = 80, speed = 4.2, range = 2.4, damage = 10, tree = "ai/brute" },
+    { name = "岩牙", team = 2, enemy = true, color = Color(0.7, 0.3, 0.5, 1), hp = 80, speed = 4, range = 2.4, damage = 11, tree = "ai/fighter" },
+    { name = "夜枭", team = 2, enemy = true, color = Color(0.55, 0.2, 0.2, 1), hp = 70, speed = 4.6, range = 2.4, damage = 12, tree = "ai/fighter" },
+}
+
+local STATES = {
+    { flag = "hidden", text = "隐身中 · 回复生命" },
+    { flag = "stopped", text = "被定身" },
+    { flag = "slowed", text = "减速" },
+    { flag = "strong", text = "攻击提升" },
+    { flag = "guarded", text = "防御提升" },
+}
+
+local nextMap = 1
+local options, state, mapName, clock, driver
+local hud, hudText, endPanel, fillBar
+local fighters, player, world, grid, marker, path, fallen = {}, nil, nil, nil, nil, {}, {}
+
+local function find(path)
+    local node = hud:Find(path)
+    if node == nil then
+        error("battle: the screen has no " .. path)
+    end
+    return node
+end
+
+local function text(path)
+    return find(path).SceneObject:GetComponent(Text)
+end
+
+local function walkable(x, z)
+    local cell = grid:getGridInfoByWorldXZ(x, z)
+    return cell >= 0 and cell ~= WALK_UNABLE
+end
+
+--- The map's walls and water become the occupancy grid's static obstacles.
+local function buildGrid(config)
+    grid = SceneObject("BattleGrid"):AddComponent(MapInfo)
+    grid:LoadByCfg(config)
+    world = GridWorld(CELL, 0)
+    for x = 0, grid.gridX - 1 do
+        for y = 0, grid.gridY - 1 do
+            if grid:getGridInfo(x, y) == WALK_UNABLE then
+                world:SetGridObstacle(x, y)
+            end
+        end
+    end
+    marker = SceneObject("MoveTarget").Transform
+    world:AddTransConfig(marker, 1, 1)
+end
+
+-- Where each fighter starts: the player's side at the first wave's player point, the foes at the waves' enemy points.
+local function spawnPoint(index)
+    local waves = MapDeserializater.waves
+    if waves.Count == 0 then
+        return 4 + index * 3, 4
+    end
+    local wave, child = waves[0], "Player"
+    if index >= 3 then
+        wave, child = waves[math.min(index - 3, waves.Count - 1)], "Enemy"
+    end
+    local at = wave.Transform:Find(child).Position
+    if index == 2 and walkable(at.X, at.Z - CELL) then
+        return at.X, at.Z - CELL
+    end
+    return at.X, at.Z
+end
+
+local function spawn()
+    for index, spec in ipairs(ROSTER) do
+        local x, z = spawnPoint(index)
+        local f = Fighter.New({ idx = index, name = spec.name, team = spec.team, enemy = spec.enemy, color = spec.color,
+            hp = spec.hp, speed = spec.speed, range = spec.range, damage = spec.damage, x = x, z = z, sight = 80 })
+        f.isPlayer = index == 1
+        if not f.isPlayer or options.autopilot then
+            f.ai = f.root:AddComponent(AI.AIInterface)
+            f.ai.idx = f.idx
+            f.root:AddComponent(Runner).TreeName = spec.tree
+        end
+        Ai.register(f)
+        Areas.Join(f)
+        world:AddTransConfig(f.root.Transform, 1, 1)
+        world:CoverGrids(f.root.Transform)
+        fighters[#fighters + 1] = f
+    end
+    player = fighters[1]
+end
+
+local function foesLeft()
+    local count = 0
+    for _, f in ipairs(fighters) do
+        if f.enemy and Fighter.Alive(f) then
+            count = count + 1
+        end
+    end
+    return count
+end
+
+local function moveBy(f, dx, dz)
+    local nx, nz = f.x + dx, f.z + dz
+    if not walkable(nx, nz) then
+        return false
+    end
+    world:MoveTrans(f.root.Transform, Vector3(nx - f.x, 0, nz - f.z))
+    f.x, f.z = nx, nz
+    if dx ~= 0 or dz ~= 0 then
+        f.heading = math.deg(math.atan(dx, dz))
+    end
+    return true
+end
+
+-- A stop area holds a fighter a moment, then lets them walk out.
+local function speedOf(f, deltaTime)
+    f.stopped = f.speedScale == 0 and (f.stopTime or 0) < STOP_SECONDS
+    if f.speedScale == 0 then
+        f.stopTime = (f.stopTime or 0) + deltaTime
+        return f.stopped and 0 or f.speed
+    end
+    f.stopTime = 0
+    return f.speed * f.speedScale
+end
+
+local function fall(f)
+    Fighter.Fall(f)
+    Areas.Leave(f)
+    Minimap.Forget(f)
+    Ai.unregister(f.idx)
+    world:RmvTransConfig(f.root.Transform)
+    if f.ai ~= nil then
+        f.root:GetComponent(Runner).Enabled = false
+    end
+    fallen[#fallen + 1] = { fighter = f, left = REMOVE_FALLEN_SECONDS }
+end
+
+local function hit(attacker, target)
+    attacker.cooldown = ATTACK_SECONDS
+    local amount = math.max(1, math.floor(attacker.damage * (0.8 + 0.4 * math.random()) * attacker.attackScale * target.damageScale + 0.5))
+    target.hp = target.hp - amount
+    local color = attacker.isPlayer and HIT_BY_PLAYER or (target.isPlayer and HIT_ON_PLAYER or HIT_OTHER)
+    Damage.Show(target.x, target.z, amount, color)
+    if attacker.isPlayer or target.isPlayer then
+        Sound.Effect("hit")
+    end
+    if target.hp <= 0 then
+        fall(target)
+    end
+end
+
+local function nearestFoeInReach(f)
+    local best, bestDistance = nil, f.range
+    for _, other in ipairs(fighters) do
+        if other.team ~= f.team and Fighter.Alive(other) then
+            local d = Fighter.Distance(f, other)
+            if d <= bestDistance then
+                best, bestDistance = other, d
+            end
+        end
+    end
+    return best
+end
+
+--- A click on the ground sends the player there along the occupancy grid, a cell at a time.
+local function clickToMove()
+    if options.autopilot or not Input.GetMouseButtonDown(0) then
+        return
+    end
+    local events = EventSystem.Current
+    if events ~= nil and events:IsPointerOverUI() then
+        return
+    end
+    local camera = Camera.Main
+    if camera == nil then
+        return
+    end
+    local ray = camera:ScreenPointToRay(Input.MousePosition)
+    if ray.Direction.Y >= -1e-4 then
+        return
+    end
+    local ground = ray:GetPoint(-ray.Origin.Y / ray.Direction.Y)
+    if not walkable(ground.X, ground.Z) then
+        return
+    end
+    marker.Position = world:CalckGridWorldPos(world:CalcGridX(ground.X), world:CalcGridZ(ground.Z))
+    local cells = world:MoveToTarget(player.root.Transform, marker, 0, player.speed)
+    path = {}
+    -- The path runs from the target back to the player's own cell, which is left out.
+    for i = cells.Count - 2, 0, -1 do
+        path[#path + 1] = world:CalckGridWorldPos(cells[i].x, cells[i].z)
+    end
+end
+
+local function walkPath(deltaTime)
+    local left = speedOf(player, deltaTime) * deltaTime
+    while left > 0 and #path > 0 do
+        local goal = path[1]
+        local dx, dz = goal.X - player.x, goal.Z - player.z
+        local length = math.sqrt(dx * dx + dz * dz)
+        if length <= left then
+            moveBy(player, dx, dz)
+            table.remove(path, 1)
+            left = left - length
+        else
+            moveBy(player, dx / length * left, dz / length * left)
+            left = 0
+        end
+    end
+end
+
+local function act(f, deltaTime)
+    f.cooldown = math.max(0, f.cooldown - deltaTime)
+    f.slowed = f.speedScale > 0 and f.speedScale < 1
+    f.strong, f.guarded = f.attackScale > 1, f.damageScale < 1
+    if f.hidden then
+        f.hp = math.min(f.maxHp, f.hp + HEAL_PER_SECOND * deltaTime)
+    end
+    if f.isPlayer and not options.autopilot then
+        walkPath(deltaTime)
+        local foe = nearestFoeInReach(f)
+        if foe ~= nil and f.cooldown <= 0 then
+            hit(f, foe)
+        end
+    else
+        local step = speedOf(f, deltaTime) * deltaTime
+        moveBy(f, f.moveX * step, f.moveZ * step)
+        local target = f.attack and Ai.get(f.attack)
+        f.attack = nil
+        if target ~= nil and Fighter.Alive(target) and f.cooldown <= 0 and Fighter.Distance(f, target) <= f.range + 0.1 then
+            hit(f, target)
+        end
+    end
+end
+
+local function showHud()
+    text("Top/Name").Value = player.name .. " · " .. (mapName == "arena" and "竞技场" or "峡谷")
+    text("Top/Bar/Text").Value = string.format("生命 %d / %d", math.max(0, math.ceil(player.hp)), player.maxHp)
+    fillBar.AnchorMax = Vector2(math.max(0, player.hp) / player.maxHp, 1)
+    local status = {}
+    for _, s in ipairs(STATES) do
+        if player[s.flag] then
+            status[#status + 1] = s.text
+        end
+    end
+    text("Top/Status").Value = table.concat(status, " · ")
+    text("Score/Text").Value = string.format("敌人 %d · %02d:%02d", foesLeft(), math.floor(clock / 60), math.floor(clock % 60))
+end
+
+local function followCamera(deltaTime)
+    local camera = Camera.Main
+    if camera == nil then
+        return
+    end
+    local goal = Vector3(player.x, 0, player.z) + CAMERA_OFFSET
+    local t = camera.Transform
+    t.Position = Vector3.Lerp(t.Position, goal, math.min(1, deltaTime * 4))
+    t.LocalEulerAngles = CAMERA_ANGLES
+end
+
+local function finish(won)
+    state = won and "won" or "lost"
+    path = {}
+    endPanel.SceneObject:SetActive(true)
+    text("End/Panel/Title").Value = won and "胜利！" or "失败"
+    text("End/Panel/Title").Color = won and Color(0.95, 0.62, 0.1, 1) or Color(0.55, 0.2, 0.2, 1)
+    text("End/Panel/Summary").Value = string.format("用时 %d 秒 · 击败 %d 个敌人\n剩余生命 %d", math.floor(clock), #ROSTER - 2 - foesLeft(), math.max(0, math.ceil(player.hp)))
+    Sound.Effect(won and "win" or "lose")
+    XDebug.Log("battle: " .. state .. " on " .. mapName .. " after " .. string.format("%.1f", clock) .. " s")
+end
+
+local function removeFallen(deltaTime)
+    local kept = {}
+    for _, entry in ipairs(fallen) do
+        entry.left = entry.left - deltaTime
+        if entry.left <= 0 then
+            Fighter.Remove(entry.fighter)
+        else
+            kept[#kept + 1] = entry
+        end
+    end
+    fallen = kept
+end
+
+function Battle.Update(deltaTime)
+    if state == "loading" or state == nil then
+        return
+    end
+    Damage.Update(deltaTime)
+    removeFallen(deltaTime)
+    if state ~= "fighting" then
+        if Input.GetKeyDown(KeyCode.Return) or Input.GetKeyDown(KeyCode.KeypadEnter) or Input.GetKeyDown(KeyCode.Escape) then
+            Battle.Leave()
+        end
+        return
+    end
+    clock = clock + deltaTime
+    Areas.Update(deltaTime)
+    clickToMove()
+    for _, f in ipairs(fighters) do
+        if Fighter.Alive(f) then
+            act(f, deltaTime)
+        end
+        Fighter.Show(f)
+    end
+    Minimap.Update(deltaTime)
+    followCamera(deltaTime)
+    showHud()
+    if not Fighter.Alive(player) then
+        finish(false)
+    elseif foesLeft() == 0 then
+        finish(true)
+    end
+end
+
+local function openHud()
+    local template = BuiltinResources.Load(HUD, Template)
+    if IsNull(template) then
+        XDebug.LogError("battle: the screen " .. HUD .. " is missing")
+        return false
+    end
+    hud = template:Instantiate().Transform
+    endPanel = find("End")
+    fillBar = find("Top/Bar/Fill")
+    find("End/Panel/Back").SceneObject:GetComponent(Button).OnClick:AddListener(function() Battle.Leave() end)
+    Sound.Clicks(find("End/Panel/Back").SceneObject:GetComponent(Button))
+    return true
+end
+
+local function begin(config)
+    buildGrid(config)
+    spawn()
+    local width, depth = grid.gridX * CELL, grid.gridY * CELL
+    Minimap.Open(width / 2, depth / 2, width, depth)
+    for _, f in ipairs(fighters) do
+        Minimap.Track(f, f.isPlayer)
+    end
+    clock = 0
+    state = "fighting"
+    XDebug.Log("battle: " .. mapName .. " begins")
+end
+
+-- The map is built; its grid configuration comes from the same bundle.
+function Battle_OnMapBuilt()
+    if state ~= "loading" then
+        return
+    end
+    local map = SceneObject.Find("map")
+    if map ~= nil then
+        map:SetActive(true)
+    end
+    ResourcesManager.Instance:LoadSceneInfo(MapDeserializater.sceneInfoAbName, { mapName .. ".grid.json" }, function(assets)
+        if state ~= "loading" then
+            return
+        end
+        local config = assets.Length > 0 and assets[0] or nil
+        if IsNull(config) then
+            XDebug.LogError("battle: " .. mapName .. " has no grid configuration")
+            Battle.Leave()
+            return
+        end
+        begin(config.Text)
+    end)
+end
+
+--- Opens the battle: builds the map, then places the fighters.
+function Battle.Start(startOptions)
+    options = startOptions or {}
+    if options.seed ~= nil then
+        math.randomseed(options.seed)
+    end
+    mapName = options.map or MAPS[nextMap]
+    nextMap = nextMap % #MAPS + 1
+    if not openHud() then
+        return false
+    end
+    state = "loading"
+    fighters, fallen, path = {}, {}, {}
+    driver = SceneObject("Battle"):AddComponent(LuaSceneBehaviour)
+    driver:BindLuaBehaviour({ Update = function() Battle.Update(Time.DeltaTime) end })
+    Sound.Music("battle_music")
+    Areas.Start()
+    ResourceWaper.init(Define.PLAT, "scene_mf", function()
+        ResourceWaper.InstantiateScene(mapName, "Battle_OnMapBuilt", nil)
+    end)
+    return true
+end
+
+function Battle.State()
+    return state
+end
+
+function Battle.Fighters()
+    return fighters
+end
+
+--- Clears the battle away and goes back.
+function Battle.Leave()
+    if state == nil then
+        return
+    end
+    state = nil
+    Areas.Stop()
+    Minimap.Close()
+    Ai.clear()
+    Damage.Clear()
+    for _, f in ipairs(fighters) do
+        Fighter.Remove(f)
+    end
+    fighters, fallen, path, player = {}, {}, {}, nil
+    for _, object in ipairs({ driver, hud, grid, marker }) do
+        if not IsNull(object) then
+            EngineObject.Destroy(object.SceneObject)
+        end
+    end
+    local map = SceneObject.Find("map")
+    if map ~= nil then
+        map:SetActive(false)
+    end
+    if options.onExit ~= nil then
+        options.onExit()
+    end
+end
+
+return Battle
