@@ -110,7 +110,11 @@ public sealed class StandInWindowTests : GameWindowTest
                 tip = LobbyText("Tip/Text");
                 return closed && LobbyText("Header/Coins/Amount") == "金币 <b>1,380</b>";
             },
-            setup: game => PlatformServices.Of(game.Engine).Publisher = new DesktopPublisherSdk(game.Engine, 0, () => 0.5),
+            setup: game =>
+            {
+                PlatformServices.Of(game.Engine).Publisher = new DesktopPublisherSdk(game.Engine, 0, () => 0.5);
+                LocalSave.SetInt("hint_shop", 1); // seen: the first-run hint would darken the lobby in the picture
+            },
             frames: 1200);
 
         Assert.Equal("获得 100 金币！", tip);
