@@ -150,7 +150,7 @@ internal sealed class GridSearch
         return [.. points];
     }
 
-    /// <summary>The walkable cell nearest to the position, searched ring by ring from its cell clamped into the grid.</summary>
+    /// <summary>The walkable cell nearest to the position, searched ring by ring round its cell clamped into the grid.</summary>
     private int? NearestWalkable(Vector3 position)
     {
         if (graph.Width == 0 || graph.Depth == 0)
@@ -163,22 +163,31 @@ internal sealed class GridSearch
         var rings = Math.Max(graph.Width, graph.Depth);
         for (var ring = 0; ring < rings; ring++)
         {
-            int? best = null;
+            var best = -1;
             var bestDistance = long.MaxValue;
-            for (var z = cz - ring; z <= cz + ring; z++)
+            void Consider(int x, int z)
             {
-                for (var x = cx - ring; x <= cx + ring; x++)
+                var distance = (long)(x - cx) * (x - cx) + (long)(z - cz) * (z - cz);
+                if (distance < bestDistance && graph.IsWalkable(x, z))
                 {
-                    var onRing = Math.Abs(x - cx) == ring || Math.Abs(z - cz) == ring;
-                    var distance = (long)(x - cx) * (x - cx) + (long)(z - cz) * (z - cz);
-                    if (onRing && graph.IsWalkable(x, z) && distance < bestDistance)
-                    {
-                        (best, bestDistance) = (z * graph.Width + x, distance);
-                    }
+                    (best, bestDistance) = (z * graph.Width + x, distance);
                 }
             }
 
-            if (best is not null)
+            // Only the ring's own cells, clipped to the grid: every cell is looked at once over all rings.
+            for (var x = Math.Max(0, cx - ring); x <= Math.Min(graph.Width - 1, cx + ring); x++)
+            {
+                Consider(x, cz - ring);
+                Consider(x, cz + ring);
+            }
+
+            for (var z = Math.Max(0, cz - ring + 1); z <= Math.Min(graph.Depth - 1, cz + ring - 1); z++)
+            {
+                Consider(cx - ring, z);
+                Consider(cx + ring, z);
+            }
+
+            if (best >= 0)
             {
                 return best;
             }

@@ -58,6 +58,17 @@ public class GridScanTests : EngineTest
     }
 
     [Fact]
+    public void A_flat_obstacle_lying_on_the_ground_blocks_it()
+    {
+        Surface(0, 0, 3, 1, Army);
+        Surface(1, 0, 1, 1, 8);
+
+        var graph = Scanned(new GridGraph { ObstacleMask = 1 << 8 });
+
+        Assert.Equal([true, false, true], Enumerable.Range(0, 3).Select(x => graph.IsWalkable(x, 0)));
+    }
+
+    [Fact]
     public void A_surface_raised_above_an_obstacle_is_walkable_again()
     {
         Surface(0, 0, 2, 1, Army);

@@ -86,14 +86,13 @@ public sealed class ScriptTaskTests : HostTest
         Assert.Equal(BehaviourStatus.Success, tree.Tick());
     }
 
-    [Fact]
-    public void A_task_on_an_object_without_a_unit_fails_without_asking_or_counting()
+    [Theory]
+    [InlineData("CommonAction")]
+    [InlineData("CommonCondition")]
+    public void A_task_on_an_object_without_a_unit_fails_without_asking_or_counting(string kind)
     {
-        Define("CommonAction", "return 2");
-        Define("CommonCondition", "return 2");
-        var tree = BehaviourTree.Parse("t", """
-            { "task": "Sequence", "children": [ { "task": "CommonCondition" }, { "task": "CommonAction" } ] }
-            """);
+        Define(kind, "return 2");
+        var tree = BehaviourTree.Parse("t", $$"""{ "task": "{{kind}}" }""");
         tree.Start(new SceneObject("rock"));
         var counts = (CommonAction.CommonActionCount, CommonCondition.CommonConditionCount);
 
