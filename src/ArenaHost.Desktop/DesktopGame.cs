@@ -74,7 +74,9 @@ public sealed class DesktopGame : IDisposable
         RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
         PlatformServices.Of(Engine).Publisher = new DesktopPublisherSdk(Engine, DesktopPublisherSdk.DefaultNotReadyShare, Random.Shared.NextDouble);
         PlatformServices.Of(Engine).Social = new LocalGameCenter(Engine);
-        PlatformServices.Of(Engine).Notifications = Engine.GetSystem<DesktopNotifications>();
+        var notifications = new DesktopNotifications(TimeProvider.System, NotifySend.Find());
+        Engine.AddSystem(notifications);
+        PlatformServices.Of(Engine).Notifications = notifications;
     }
 
     public static string NoDisplayMessage(string reason) =>
