@@ -13,6 +13,7 @@ local Vector3 = System.Numerics.Vector3
 local Rename = require("oru.rename")
 local Network = require("oru.network")
 local Sound = require("oru.sound")
+local Battle = require("oru.battle.battle")
 local Hints = require("oru.hints")
 
 local Lobby = {}
@@ -24,7 +25,6 @@ local TIP_SECONDS = 2
 
 -- What each entrance says until its part of the game arrives.
 local ENTRANCES = {
-    Battle = "对战即将开放",
     Shop = "商店即将开放",
     Update = "已是最新版本",
 }
@@ -85,6 +85,13 @@ function Lobby.Open()
     tip = find("Tip")
     tipText = textAt("Tip/Text")
     find("Buttons/Network").SceneObject:GetComponent(Button).OnClick:AddListener(Network.Open)
+    find("Buttons/Battle").SceneObject:GetComponent(Button).OnClick:AddListener(function()
+        view.SceneObject:SetActive(false)
+        Battle.Start({ onExit = function()
+            view.SceneObject:SetActive(true)
+            Sound.Music("lobby_music")
+        end })
+    end)
     for name, message in pairs(ENTRANCES) do
         find("Buttons/" .. name).SceneObject:GetComponent(Button).OnClick:AddListener(function()
             Lobby.ShowTip(message)
