@@ -42,6 +42,8 @@ local ATTACK_SECONDS = 0.8
 local HEAL_PER_SECOND = 6
 local STOP_SECONDS = 1.5
 local REMOVE_FALLEN_SECONDS = 1.5
+-- Most of a map: fighters find each other wherever they start.
+local SIGHT = 40
 local CAMERA_OFFSET = Vector3(0, 22, -15)
 local CAMERA_ANGLES = Vector3(56, 0, 0)
 local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
@@ -123,7 +125,7 @@ local function spawn()
     for index, spec in ipairs(ROSTER) do
         local x, z = spawnPoint(index)
         local f = Fighter.New({ idx = index, name = spec.name, team = spec.team, enemy = spec.enemy, color = spec.color,
-            hp = spec.hp, speed = spec.speed, range = spec.range, damage = spec.damage, x = x, z = z, sight = 80 })
+            hp = spec.hp, speed = spec.speed, range = spec.range, damage = spec.damage, x = x, z = z, sight = SIGHT })
         f.isPlayer = index == 1
         if not f.isPlayer or options.autopilot then
             f.ai = f.root:AddComponent(AI.AIInterface)
@@ -151,8 +153,15 @@ end
 
 local function moveBy(f, dx, dz)
     local nx, nz = f.x + dx, f.z + dz
+    -- Against a wall a fighter slides along it.
     if not walkable(nx, nz) then
-        return false
+        if walkable(nx, f.z) then
+            nz = f.z
+        elseif walkable(f.x, nz) then
+            nx = f.x
+        else
+            return false
+        end
     end
     world:MoveTrans(f.root.Transform, Vector3(nx - f.x, 0, nz - f.z))
     f.x, f.z = nx, nz
@@ -212,6 +221,39 @@ local function nearestFoeInReach(f)
     return best
 end
 
+-- The cell centres from the player to the cell, or when a fighter stands on it, to the free cell beside
+-- it nearest the player; none when there is no way.
+local function pathTo(gx, gz)
+    local tries = { { gx, gz } }
+    for dx = -1, 1 do
+        for dz = -1, 1 do
+            if dx ~= 0 or dz ~= 0 then
+                tries[#tries + 1] = { gx + dx, gz + dz }
+            end
+        end
+    end
+    local px, pz = world:CalcGridX(player.x), world:CalcGridZ(player.z)
+    table.sort(tries, function(a, b)
+        if (a[1] == gx and a[2] == gz) ~= (b[1] == gx and b[2] == gz) then
+            return a[1] == gx and a[2] == gz
+        end
+        return (a[1] - px) ^ 2 + (a[2] - pz) ^ 2 < (b[1] - px) ^ 2 + (b[2] - pz) ^ 2
+    end)
+    for _, cell in ipairs(tries) do
+        marker.Position = world:CalckGridWorldPos(cell[1], cell[2])
+        local cells = world:MoveToTarget(player.root.Transform, marker, 0, player.speed)
+        if cells.Count > 0 then
+            -- The cells run from the target back to the player's own cell, which is left out.
+            local points = {}
+            for i = cells.Count - 2, 0, -1 do
+                points[#points + 1] = world:CalckGridWorldPos(cells[i].x, cells[i].z)
+            end
+            return points
+        end
+    end
+    return {}
+end
+
 --- A click on the ground sends the player there along the occupancy grid, a cell at a time.
 local function clickToMove()
     if options.autopilot or not Input.GetMouseButtonDown(0) then
@@ -233,13 +275,7 @@ local function clickToMove()
     if not walkable(ground.X, ground.Z) then
         return
     end
-    marker.Position = world:CalckGridWorldPos(world:CalcGridX(ground.X), world:CalcGridZ(ground.Z))
-    local cells = world:MoveToTarget(player.root.Transform, marker, 0, player.speed)
-    path = {}
-    -- The path runs from the target back to the player's own cell, which is left out.
-    for i = cells.Count - 2, 0, -1 do
-        path[#path + 1] = world:CalckGridWorldPos(cells[i].x, cells[i].z)
-    end
+    path = pathTo(world:CalcGridX(ground.X), world:CalcGridZ(ground.Z))
 end
 
 local function walkPath(deltaTime)
