@@ -44,6 +44,8 @@ local STOP_SECONDS = 1.5
 local REMOVE_FALLEN_SECONDS = 1.5
 -- Most of a map: fighters find each other wherever they start.
 local SIGHT = 40
+-- How near a fighter's body on screen a click counts as on them, in pixels.
+local CLICK_REACH = 40
 local CAMERA_OFFSET = Vector3(0, 22, -15)
 local CAMERA_ANGLES = Vector3(56, 0, 0)
 local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
@@ -254,6 +256,18 @@ local function pathTo(gx, gz)
     return {}
 end
 
+-- A click on a fighter's body means the fighter's place, not the ground behind it.
+local function clickedFighter(camera, mouse)
+    for _, f in ipairs(fighters) do
+        if not f.isPlayer and Fighter.Alive(f) then
+            local at = camera:WorldToScreenPoint(Vector3(f.x, 1.2, f.z))
+            if at.Z > 0 and (at.X - mouse.X) ^ 2 + (at.Y - mouse.Y) ^ 2 <= CLICK_REACH ^ 2 then
+                return f.x, f.z
+            end
+        end
+    end
+end
+
 --- A click on the ground sends the player there along the occupancy grid, a cell at a time.
 local function clickToMove()
     if options.autopilot or not Input.GetMouseButtonDown(0) then
@@ -267,15 +281,19 @@ local function clickToMove()
     if camera == nil then
         return
     end
-    local ray = camera:ScreenPointToRay(Input.MousePosition)
-    if ray.Direction.Y >= -1e-4 then
-        return
+    local mouse = Input.MousePosition
+    local x, z = clickedFighter(camera, mouse)
+    if x == nil then
+        local ray = camera:ScreenPointToRay(mouse)
+        if ray.Direction.Y >= -1e-4 then
+            return
+        end
+        local ground = ray:GetPoint(-ray.Origin.Y / ray.Direction.Y)
+        x, z = ground.X, ground.Z
     end
-    local ground = ray:GetPoint(-ray.Origin.Y / ray.Direction.Y)
-    if not walkable(ground.X, ground.Z) then
-        return
+    if walkable(x, z) then
+        path = pathTo(world:CalcGridX(x), world:CalcGridZ(z))
     end
-    path = pathTo(world:CalcGridX(ground.X), world:CalcGridZ(ground.Z))
 end
 
 local function walkPath(deltaTime)
