@@ -53,11 +53,11 @@ local HIT_ON_PLAYER = Color(1, 0.3, 0.25, 1)
 local HIT_OTHER = Color(1, 1, 1, 1)
 
 local ROSTER = {
-    { name = "你", team = 1, color = Color(0.25, 0.55, 1, 1), hp = 180, speed = 5.5, range = 2.6, damage = 18, tree = "ai/fighter" },
-    { name = "阿洛", team = 1, color = Color(0.3, 0.8, 0.9, 1), hp = 90, speed = 4.5, range = 2.4, damage = 10, tree = "ai/fighter" },
-    { name = "赤狼", team = 2, enemy = true, color = Color(0.85, 0.25, 0.2, 1), hp = 80, speed = 4.2, range = 2.4, damage = 10, tree = "ai/brute" },
-    { name = "岩牙", team = 2, enemy = true, color = Color(0.7, 0.3, 0.5, 1), hp = 80, speed = 4, range = 2.4, damage = 11, tree = "ai/fighter" },
-    { name = "夜枭", team = 2, enemy = true, color = Color(0.55, 0.2, 0.2, 1), hp = 70, speed = 4.6, range = 2.4, damage = 12, tree = "ai/fighter" },
+    { name = "你", team = 1, color = Color(0.25, 0.55, 1, 1), hp = 180, speed = 5.5, range = 3, damage = 18, tree = "ai/fighter" },
+    { name = "阿洛", team = 1, color = Color(0.3, 0.8, 0.9, 1), hp = 90, speed = 4.5, range = 3, damage = 10, tree = "ai/fighter" },
+    { name = "赤狼", team = 2, enemy = true, color = Color(0.85, 0.25, 0.2, 1), hp = 80, speed = 4.2, range = 3, damage = 10, tree = "ai/brute" },
+    { name = "岩牙", team = 2, enemy = true, color = Color(0.7, 0.3, 0.5, 1), hp = 80, speed = 4, range = 3, damage = 11, tree = "ai/fighter" },
+    { name = "夜枭", team = 2, enemy = true, color = Color(0.55, 0.2, 0.2, 1), hp = 70, speed = 4.6, range = 3, damage = 12, tree = "ai/fighter" },
 }
 
 local STATES = {
