@@ -24,6 +24,7 @@ local Runner = Engine.BehaviourTrees.BehaviourTreeRunner
 local Vector2 = System.Numerics.Vector2
 local Vector3 = System.Numerics.Vector3
 local GridWorld = Assets.XScript.KAVO.BattleGrid.GridWorld
+local Navigator = Engine.Navigation.Navigator
 local ResourcesManager = Core.Resource.ResourcesManager
 local Sound = require("oru.sound")
 local Ai = require("oru.battle.ai")
@@ -224,7 +225,8 @@ local function nearestFoeInReach(f)
 end
 
 -- The cell centres from the player to the cell, or when a fighter stands on it, to the free cell beside
--- it nearest the player; none when there is no way.
+-- it nearest the player. When the occupancy grid's search gives up (it expands a bounded number of
+-- cells), the map's navigation graph shows the way.
 local function pathTo(gx, gz)
     local tries = { { gx, gz } }
     for dx = -1, 1 do
@@ -253,7 +255,15 @@ local function pathTo(gx, gz)
             return points
         end
     end
-    return {}
+    local navigator = Navigator.Active
+    local points = {}
+    if navigator ~= nil then
+        local found = navigator:FindPath(Vector3(player.x, 0, player.z), world:CalckGridWorldPos(gx, gz)).Points
+        for i = 1, found.Count - 1 do
+            points[#points + 1] = found[i]
+        end
+    end
+    return points
 end
 
 -- A click on a fighter's body means the fighter's place, not the ground behind it.
