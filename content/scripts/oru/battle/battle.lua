@@ -47,6 +47,7 @@ local REMOVE_FALLEN_SECONDS = 1.5
 local SIGHT = 40
 -- How near a fighter's body on screen a click counts as on them, in pixels.
 local CLICK_REACH = 40
+local RECHASE_SECONDS = 0.4
 local CAMERA_OFFSET = Vector3(0, 22, -15)
 local CAMERA_ANGLES = Vector3(56, 0, 0)
 local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
@@ -73,6 +74,7 @@ local nextMap = 1
 local options, state, mapName, clock, driver
 local hud, hudText, endPanel, fillBar
 local fighters, player, world, grid, marker, path, fallen = {}, nil, nil, nil, nil, {}, {}
+local chased, rechaseIn = nil, 0
 
 local function find(path)
     local node = hud:Find(path)
@@ -266,15 +268,28 @@ local function pathTo(gx, gz)
     return points
 end
 
--- A click on a fighter's body means the fighter's place, not the ground behind it.
+-- A click on a fighter's body means the fighter, not the ground behind it.
 local function clickedFighter(camera, mouse)
     for _, f in ipairs(fighters) do
         if not f.isPlayer and Fighter.Alive(f) then
             local at = camera:WorldToScreenPoint(Vector3(f.x, 1.2, f.z))
             if at.Z > 0 and (at.X - mouse.X) ^ 2 + (at.Y - mouse.Y) ^ 2 <= CLICK_REACH ^ 2 then
-                return f.x, f.z
+                return f
             end
         end
+    end
+end
+
+-- A clicked foe is followed: the way to them is found again as they move, until they are in reach.
+local function follow(deltaTime)
+    if chased == nil or not Fighter.Alive(chased) or Fighter.Distance(player, chased) <= player.range then
+        chased = nil
+        return
+    end
+    rechaseIn = rechaseIn - deltaTime
+    if rechaseIn <= 0 or #path == 0 then
+        rechaseIn = RECHASE_SECONDS
+        path = pathTo(world:CalcGridX(chased.x), world:CalcGridZ(chased.z))
     end
 end
 
@@ -292,17 +307,18 @@ local function clickToMove()
         return
     end
     local mouse = Input.MousePosition
-    local x, z = clickedFighter(camera, mouse)
-    if x == nil then
-        local ray = camera:ScreenPointToRay(mouse)
-        if ray.Direction.Y >= -1e-4 then
-            return
-        end
-        local ground = ray:GetPoint(-ray.Origin.Y / ray.Direction.Y)
-        x, z = ground.X, ground.Z
+    chased = clickedFighter(camera, mouse)
+    if chased ~= nil then
+        rechaseIn = 0
+        return
     end
-    if walkable(x, z) then
-        path = pathTo(world:CalcGridX(x), world:CalcGridZ(z))
+    local ray = camera:ScreenPointToRay(mouse)
+    if ray.Direction.Y >= -1e-4 then
+        return
+    end
+    local ground = ray:GetPoint(-ray.Origin.Y / ray.Direction.Y)
+    if walkable(ground.X, ground.Z) then
+        path = pathTo(world:CalcGridX(ground.X), world:CalcGridZ(ground.Z))
     end
 end
 
@@ -331,6 +347,7 @@ local function act(f, deltaTime)
         f.hp = math.min(f.maxHp, f.hp + HEAL_PER_SECOND * deltaTime)
     end
     if f.isPlayer and not options.autopilot then
+        follow(deltaTime)
         walkPath(deltaTime)
         local foe = nearestFoeInReach(f)
         if foe ~= nil and f.cooldown <= 0 then
@@ -524,7 +541,7 @@ function Battle.Leave()
     for _, f in ipairs(fighters) do
         Fighter.Remove(f)
     end
-    fighters, fallen, path, player = {}, {}, {}, nil
+    fighters, fallen, path, player, chased = {}, {}, {}, nil, nil
     for _, object in ipairs({ driver, hud, grid, marker }) do
         if not IsNull(object) then
             EngineObject.Destroy(object.SceneObject)
