@@ -282,14 +282,21 @@ end
 
 -- A clicked foe is followed: the way to them is found again as they move, until they are in reach.
 local function follow(deltaTime)
-    if chased == nil or not Fighter.Alive(chased) or Fighter.Distance(player, chased) <= player.range then
-        chased = nil
+    if chased == nil then
+        return
+    end
+    if not Fighter.Alive(chased) or Fighter.Distance(player, chased) <= player.range then
+        chased, path = nil, {}
         return
     end
     rechaseIn = rechaseIn - deltaTime
     if rechaseIn <= 0 or #path == 0 then
         rechaseIn = RECHASE_SECONDS
         path = pathTo(world:CalcGridX(chased.x), world:CalcGridZ(chased.z))
+        -- Already on the best cell beside them: the last steps go straight at them.
+        if #path == 0 then
+            path = { Vector3(chased.x, 0, chased.z) }
+        end
     end
 end
 
