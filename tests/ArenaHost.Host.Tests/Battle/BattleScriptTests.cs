@@ -43,6 +43,29 @@ public sealed class BattleScriptTests : ScriptHostTest
     }
 
     [Fact]
+    public void The_next_battle_shows_the_next_map()
+    {
+        Start("arena");
+        RunUntilOver();
+        Env.DoString("Battle.Leave()");
+        Step(2, 1f / 30);
+        Assert.False(MapObject().ActiveSelf);
+
+        Env.DoString("Battle.Start({ autopilot = true })");
+        for (var i = 0; i < 300 && Env.DoString("return Battle.State()")[0] is not "fighting"; i++)
+        {
+            Step(1, 1f / 30);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal("canyon", ScenesManager.currentScene);
+        Assert.True(MapObject().ActiveInHierarchy);
+        Assert.Equal(5, (long)Env.DoString("return #Battle.Fighters()")[0]!);
+    }
+
+    private static ArenaHost.Engine.Core.SceneObject MapObject() => ScenesManager.Instance.mapParent!.SceneObject;
+
+    [Fact]
     public void A_click_on_the_ground_walks_the_player_there_cell_by_cell()
     {
         Start("arena", autopilot: false);

@@ -75,6 +75,8 @@ local options, state, mapName, clock, driver
 local hud, hudText, endPanel, fillBar
 local fighters, player, world, grid, marker, path, fallen = {}, nil, nil, nil, nil, {}, {}
 local chased, rechaseIn = nil, 0
+-- The built map, hidden between battles; a hidden object is not found by name.
+local mapObject
 
 local function find(path)
     local node = hud:Find(path)
@@ -188,6 +190,7 @@ local function speedOf(f, deltaTime)
 end
 
 local function fall(f)
+    Fighter.Show(f)
     Fighter.Fall(f)
     Areas.Leave(f)
     Minimap.Forget(f)
@@ -438,8 +441,8 @@ function Battle.Update(deltaTime)
     for _, f in ipairs(fighters) do
         if Fighter.Alive(f) then
             act(f, deltaTime)
+            Fighter.Show(f)
         end
-        Fighter.Show(f)
     end
     Minimap.Update(deltaTime)
     followCamera(deltaTime)
@@ -483,9 +486,9 @@ function Battle_OnMapBuilt()
     if state ~= "loading" then
         return
     end
-    local map = SceneObject.Find("map")
-    if map ~= nil then
-        map:SetActive(true)
+    mapObject = IsNull(mapObject) and SceneObject.Find("map") or mapObject
+    if mapObject ~= nil then
+        mapObject:SetActive(true)
     end
     ResourcesManager.Instance:LoadSceneInfo(MapDeserializater.sceneInfoAbName, { mapName .. ".grid.json" }, function(assets)
         if state ~= "loading" then
@@ -554,9 +557,9 @@ function Battle.Leave()
             EngineObject.Destroy(object.SceneObject)
         end
     end
-    local map = SceneObject.Find("map")
-    if map ~= nil then
-        map:SetActive(false)
+    mapObject = IsNull(mapObject) and SceneObject.Find("map") or mapObject
+    if mapObject ~= nil then
+        mapObject:SetActive(false)
     end
     if options.onExit ~= nil then
         options.onExit()
