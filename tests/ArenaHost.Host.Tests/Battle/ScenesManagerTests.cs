@@ -165,6 +165,27 @@ public sealed class ScenesManagerTests : MapSceneTest
     }
 
     [Fact]
+    public void A_placement_is_in_world_terms_under_a_moved_turned_parent_and_follows_the_parent_moving()
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(10, 0, 5);
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var child = new SceneObject("child").Transform;
+        child.SetParent(parent);
+        var placement = new MapTransform(0, new Vector3(1, 2, 3), Quaternion.Identity, new Vector3(2, 2, 2));
+
+        MapDeserializater.SetTransformFormMapTransform(child, placement);
+        var first = child.Position;
+        parent.Position = new Vector3(-4, 0, 0);
+        MapDeserializater.SetTransformFormMapTransform(child, placement);
+
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), first) < 1e-4f, $"{first}");
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), child.Position) < 1e-4f, $"{child.Position}");
+        Assert.True(Quaternion.Dot(Quaternion.Identity, child.Rotation) > 0.9999f);
+        Assert.Equal(new Vector3(2, 2, 2), child.LocalScale);
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_load_completes()
     {
         WriteMaps(("arena", [Tile("ground")], null));
