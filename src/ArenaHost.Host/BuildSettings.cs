@@ -27,6 +27,9 @@ public static class BuildSettings
     /// <summary>The public key downloaded script bundles must be signed for (SubjectPublicKeyInfo, Base64); empty when none is set.</summary>
     public static string BundleSigningKey { get; } = Read("BundleSigningKey");
 
+    /// <summary>The address players write to with questions about a cash-out.</summary>
+    public static string SupportEmail { get; } = Read("SupportEmail");
+
     private static string Read(string key) =>
         typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value
         ?? throw new InvalidOperationException($"The build setting {key} was not compiled in");

@@ -25,7 +25,6 @@ local TIP_SECONDS = 2
 
 -- What each entrance says until its part of the game arrives.
 local ENTRANCES = {
-    Shop = "商店即将开放",
     Update = "已是最新版本",
 }
 
@@ -91,6 +90,9 @@ function Lobby.Open()
             view.SceneObject:SetActive(true)
             Sound.Music("lobby_music")
         end })
+    end)
+    find("Buttons/Shop").SceneObject:GetComponent(Button).OnClick:AddListener(function()
+        WindowMgr.Instance:OpenWindow(CashExchange)
     end)
     for name, message in pairs(ENTRANCES) do
         find("Buttons/" .. name).SceneObject:GetComponent(Button).OnClick:AddListener(function()

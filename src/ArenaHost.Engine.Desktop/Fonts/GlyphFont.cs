@@ -162,9 +162,11 @@ public sealed unsafe class GlyphFont : IDisposable
 
         var codepoints = unmeasured.ToArray();
         unmeasured.Clear();
+        // Fonts often lack the no-break space; it is as wide as a space.
+        var measuredAs = Array.ConvertAll(codepoints, c => c == '\u00A0' ? ' ' : c);
         GlyphInfo* measured;
         fixed (byte* file = fontFile)
-        fixed (int* wanted = codepoints)
+        fixed (int* wanted = measuredAs)
         {
             measured = Raylib.LoadFontData(file, fontFile.Length, MetricSize, wanted, codepoints.Length, FontType.Default);
         }

@@ -32,7 +32,7 @@ internal sealed unsafe class MemberCopies
         if (entry.Data == null)
             entry.Reference = LuaApi.luaL_ref(L, LuaApi.RegistryIndex);
         else
-            LuaApi.lua_rawseti(L, LuaApi.RegistryIndex, entry.Reference);
+            LuaApi.ReplaceAt(L, LuaApi.RegistryIndex, entry.Reference);
         entry.Data = (ValueUserdata*)LuaApi.lua_touserdata(L, -1);
     }
 

@@ -53,7 +53,7 @@ internal static unsafe class StackWriter
         *data = new ValueUserdata { Cookie = env.Cookie, Form = ValueForm<T>.Id, Origin = origin };
         Unsafe.WriteUnaligned(data + 1, value);
         env.Types.PushValueMetatable(L, ValueForm<T>.Id, typeof(T));
-        LuaApi.lua_setmetatable(L, -2);
+        LuaApi.SetMetatableWithoutFinaliser(L, -2);
     }
 
     /// <summary>Pushes a struct read out of a member (origin names it): the member's shared copy while the value is unchanged.</summary>

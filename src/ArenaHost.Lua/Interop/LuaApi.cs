@@ -85,10 +85,17 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void* lua_newuserdatauv(IntPtr L, nuint size, int nuvalue);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_getmetatable(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial int lua_setmetatable(IntPtr L, int idx);
+    /// <summary>
+    /// lua_setmetatable with a metatable that has no __gc and that scripts cannot reach to add one (a
+    /// struct's value form): Lua then neither allocates nor sweeps in it.
+    /// </summary>
+    [LibraryImport(Library, EntryPoint = "lua_setmetatable"), SuppressGCTransition] public static partial int SetMetatableWithoutFinaliser(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawget(IntPtr L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_rawgeti(IntPtr L, int idx, long n);
     [LibraryImport(Library, EntryPoint = "lua_rawset")] private static partial void RawSet(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial void lua_rawseti(IntPtr L, int idx, long n);
+    /// <summary>lua_rawseti of a key the table already holds (with a value that is not nil): nothing is allocated.</summary>
+    [LibraryImport(Library, EntryPoint = "lua_rawseti"), SuppressGCTransition] public static partial void ReplaceAt(IntPtr L, int idx, long n);
     [LibraryImport(Library)] public static partial int lua_next(IntPtr L, int idx);
     [LibraryImport(Library)] public static partial void lua_toclose(IntPtr L, int idx);
 

@@ -27,7 +27,7 @@ public sealed class RewardWindowScreenTests : GameWindowTest
         Assert.Equal("2.5$", amount);
         AssertNear((56, 184, 107), pixels.At(640, 512), 45);
         AssertNear((247, 247, 252), pixels.At(400, 330), 30);
-        Assert.True(Brightness(pixels.At(60, 300)) < 120, "the lobby behind is not darkened");
+        Assert.True(Brightness(pixels.At(150, 614)) < Brightness((255, 158, 56)) / 2, "the Battle button behind is not darkened");
     }
 
     [SkippableFact]

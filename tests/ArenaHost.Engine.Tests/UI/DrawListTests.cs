@@ -6,6 +6,7 @@ using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Drawing;
 using ArenaHost.Engine.UI.Graphics;
+using ArenaHost.Engine.World;
 
 namespace ArenaHost.Engine.Tests.UI;
 
@@ -45,6 +46,34 @@ public class DrawListTests : UITest
 
         Assert.Equal([UIDrawCommandKind.PushClip, UIDrawCommandKind.Quad, UIDrawCommandKind.PopClip], kinds.Select(c => c.Kind));
         Assert.Equal(new Rect(100, 100, 200, 100), kinds[0].Clip);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_hole_material_cuts_a_circle_given_in_canvas_units_out_of_its_quad(float scaleFactor)
+    {
+        canvas.ScaleFactor = scaleFactor;
+        var overlay = NewElement<Image>("overlay", canvas, 0, 0, 2000, 2000);
+        overlay.Material = new Material("hole");
+        overlay.Material.SetVector(Material.HoleCenterProperty, new Vector4(50, 20, 0, 0));
+        overlay.Material.SetFloat(Material.HoleRadiusProperty, 30);
+        UI.Refresh();
+
+        var quad = DrawCommands(UIDrawCommandKind.Quad).Single();
+
+        var centre = UIGeometry.WorldToScreenPoint(canvas.Transform, canvas.Transform.TransformPoint(new Vector3(50, 20, 0)));
+        Assert.Equal(new ScreenCircle(centre, 30 * scaleFactor), quad.Hole);
+        Assert.False(quad.Covers(centre + new Vector2(29 * scaleFactor, 0)));
+        Assert.True(quad.Covers(centre + new Vector2(31 * scaleFactor, 0)));
+    }
+
+    [Fact]
+    public void A_plain_material_cuts_no_hole()
+    {
+        NewElement<Image>("panel", canvas, 0, 0, 100, 100).Material = new Material("plain");
+
+        Assert.Null(DrawCommands(UIDrawCommandKind.Quad).Single().Hole);
     }
 
     [Theory]

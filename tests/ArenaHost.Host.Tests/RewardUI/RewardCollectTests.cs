@@ -139,6 +139,7 @@ public sealed class RewardCollectTests : WindowTest
         var ad = Plugin.Sent[^1].Id;
         Run(11.5f, 0.1f);
         Assert.False(Loading.Instance!.hasOpen);
+        Assert.Equal(RewardCollect.NoAnswerTip, FloatTip.Instance!.txtTip!.Value);
 
         Answer(ad, """{"code":0}""");
         Run(0.6f);

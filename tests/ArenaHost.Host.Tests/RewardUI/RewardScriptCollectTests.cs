@@ -17,6 +17,9 @@ public sealed class RewardScriptCollectTests : ScriptHostTest
         function Main()
           Reward.Collect("AD_9", 150, function(result) collected = result end)
         end
+        function OfferNow()
+          Reward.Offer("battleWon", function(result) offered = result end)
+        end
         """;
 
     public RewardScriptCollectTests()
@@ -55,6 +58,38 @@ public sealed class RewardScriptCollectTests : ScriptHostTest
         Assert.Equal(0.0, Number("collected"));
         Assert.False(RewardCollect.Instance.hasOpen);
         Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("""{"code":0,"data":{"id":"AD_42","type":"normalAds","price":320}}""", true)]
+    [InlineData("""{"code":202,"data":{"id":"AD_42","type":"excitationAds","price":320}}""", false)]
+    [InlineData("", false)]
+    public void An_offer_opens_the_window_only_when_an_ad_comes_with_the_event(string triggerAnswer, bool opens)
+    {
+        Step(30, 1f / 60);
+        WindowMgr.Instance.CloseWindow<RewardCollect>();
+        Step(40, 1f / 60);
+        Engine.GetSystem<NativeRegistry>().Register(SDK_API_Caller.PluginClass, typeof(HeldPlugin));
+
+        Env.CallGlobal("OfferNow");
+        Assert.Equal("trigger", HeldPlugin.Api);
+        YQSDK.Instance!.onMessage(RewardJson.Write(new AsyncMessageReturn { id = HeldPlugin.Id, data = triggerAnswer }));
+        Step(40, 1f / 60);
+
+        Assert.Equal(opens, RewardCollect.Instance!.hasOpen);
+        Assert.Equal(opens ? "3.2$" : "1.5$", RewardCollect.Instance.txtAmount!.Value);
+        double? heard = Global("offered") is null ? null : Number("offered");
+        Assert.Equal(opens ? null : -1.0, heard);
+    }
+
+    /// <summary>A plugin that keeps the last command for the test to answer.</summary>
+    public static class HeldPlugin
+    {
+        public static string? Id { get; private set; }
+
+        public static string? Api { get; private set; }
+
+        public static void sendMessage(string id, string api, string json) => (Id, Api) = (id, api);
     }
 
     /// <summary>The plugin of the desktop: every command goes to the simulator.</summary>

@@ -74,6 +74,10 @@ public sealed class RewardTaskTests : WindowTest
         Run(0.6f);
         Assert.False(Window.SceneObject.ActiveSelf);
         Assert.Empty(Send.Instance.broadcastTable[SendType.UpdateExchangeView]);
+
+        Open(new LinesTask([]));
+        Press(ArenaHost.Engine.Input.KeyCode.Escape);
+        Assert.False(Window.hasOpen);
     }
 
     [Fact]
@@ -82,10 +86,15 @@ public sealed class RewardTaskTests : WindowTest
         Open(new LinesTask([]) { taskId = "task_7", Redeemable = true });
 
         Click(Window.btnHistory!);
-        Click(Window.btnRedeem!);
+        Assert.True(PPExchangeStatus.Instance!.hasOpen);
+        Assert.Contains(Plugin.Sent, s => s.Api == "exchangeList" && s.Json == """{"taskId":"task_7"}""");
+        Windows.CloseWindow<PPExchangeStatus>();
+        Windows.CloseWindow<Loading>();
+        Run(0.6f);
 
-        Assert.Contains(Logs.Entries, e => e.Message == "无法获得窗口PPExchangeStatus资源！");
-        Assert.Contains(Logs.Entries, e => e.Message == "open window fail window is null PPConfirm");
+        Click(Window.btnRedeem!);
+        Assert.True(PPConfirm.Instance!.hasOpen);
+        Assert.Equal("task_7", PPConfirm.Instance.taskId);
     }
 
     private static Text Text(SceneObject row, string path) => row.Transform.GetChildControl<Text>(path)!;

@@ -1,4 +1,6 @@
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.Resources;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.Timing;
 
 namespace ArenaHost.Host.Tests.RewardUI;
@@ -139,6 +141,20 @@ public sealed class WindowMgrTests : WindowTest
     }
 
     [Fact]
+    public void A_custom_animation_is_reported_as_missing_and_the_window_still_opens_and_closes()
+    {
+        WriteWindow<GroupZero>("""{ "animType": "Custom" }""");
+
+        Windows.OpenWindow<GroupZero>();
+        var window = GroupZero.Instance!;
+        Assert.Equal(["OnOpen", "InitBtn"], window.Calls[^2..]);
+        Windows.CloseWindow<GroupZero>();
+
+        Assert.Equal(2, Logs.Entries.Count(e => e.Message == "未实现" && e.Level == LogLevel.Error));
+        Assert.False(window.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Reopening_during_a_shrinking_close_keeps_the_window_open()
     {
         WriteWindow<GroupZero>("""{ "animType": "ScaleAndAlpha" }""");
@@ -167,5 +183,19 @@ public sealed class WindowMgrTests : WindowTest
 
         Assert.Equal(0f, window.Transform.LocalPosition.Y, 3);
         Assert.Equal(2, window.Calls.Count(c => c == "OnOpen"));
+    }
+
+    [Fact]
+    public void A_second_window_root_removes_itself_and_the_first_stays_across_scene_loads()
+    {
+        var first = UIRootTwoD.Root!;
+
+        var second = BuiltinResources.Load<Template>(UIRootTwoD.TemplatePath)!.Instantiate()!;
+        Step();
+
+        Assert.Same(first, UIRootTwoD.Instance);
+        Assert.True(second.IsDestroyed);
+        Assert.True(first.SceneObject.IsKept);
+        Assert.Contains(Logs.Entries, e => e.Message == " UIRoot2D Already Awaked !!! ");
     }
 }

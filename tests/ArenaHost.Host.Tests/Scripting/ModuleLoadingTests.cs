@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Host.Tests.Support;
 using ArenaHost.Lua;
@@ -18,9 +20,39 @@ public sealed class ModuleLoadingTests : ScriptHostTest
         // module, stored text (null: no file), loads?, text in the result
         { "oru.none", null, false, "oru.none" },
         { "oru.garbage", "this is not base64!", false, "oru.garbage" },
-        { "oru.otherkey", AESEncryption.EncryptB64("never = 1", "AnotherKey123456"), true, "true" },
+        { "oru.otherkey", UnderAnotherKey("never = 1"), true, "true" },
         { "oru.empty", "", false, "oru.empty" },
     };
+
+    /// <summary>A text under another key whose padding the game's key rejects. With a random IV about one
+    /// in 256 such texts pads correctly by chance and decrypts to garbage instead.</summary>
+    private static string UnderAnotherKey(string text)
+    {
+        while (true)
+        {
+            var stored = AESEncryption.EncryptB64(text, "AnotherKey123456");
+            if (!PadsUnderTheGameKey(Convert.FromBase64String(stored)))
+            {
+                return stored;
+            }
+        }
+    }
+
+    // Checked here rather than through the host so that no warning of the check reaches the logs a test reads.
+    private static bool PadsUnderTheGameKey(byte[] ivAndCipher)
+    {
+        using var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes(LuaBundleLoader.AES_KEY);
+        try
+        {
+            aes.DecryptCbc(ivAndCipher.AsSpan(16), ivAndCipher.AsSpan(0, 16));
+            return true;
+        }
+        catch (CryptographicException)
+        {
+            return false;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -42,7 +74,7 @@ public sealed class ModuleLoadingTests : ScriptHostTest
     public void A_module_that_fails_to_decrypt_loads_as_an_empty_module()
     {
         StartScripts(("main.lua", Probe));
-        Store("otherkey.lua", AESEncryption.EncryptB64("never = 1", "AnotherKey123456"));
+        Store("otherkey.lua", UnderAnotherKey("never = 1"));
 
         Env.DoString("Probe(require, 'oru.otherkey')");
 

@@ -64,6 +64,8 @@ public sealed class SDKSimulator : Behaviour
             }),
             "exchange" => () => RewardJson.Write(new ExchangeReturn { code = Uniform(0, 2) == 0 ? 0 : OneOf(401, 402, 403, 404, -1) }),
             "exchangeList" => () => RewardJson.Write(ExchangeList()),
+            // The plugin mails the code; the simulator only says it did.
+            "sendCaptcha" => () => RewardJson.Write(new CaptchaReturn { code = 0 }),
             "openTermsPage" => () => "",
             "getShopData" => () => RewardJson.Write(SimulatedShop.Answer()),
             "increaseProperty" => () => RewardJson.Write(IncreaseProperty(Text(args, "propertyKey"), args.TryGetValue("propertyValue", out JsonElement v) && v.TryGetInt32(out int n) ? n : 0)),

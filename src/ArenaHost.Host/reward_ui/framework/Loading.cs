@@ -11,6 +11,9 @@ public sealed class Loading : BaseWindowWrapper<Loading>
 
     public const float DefaultDelayTime = 1;
 
+    /// <summary>Degrees a second the mask's spinner turns.</summary>
+    private const float SpinSpeed = 300;
+
     public float maxTime = DefaultMaxTime;
 
     public float delayTime = DefaultDelayTime;
@@ -20,9 +23,6 @@ public sealed class Loading : BaseWindowWrapper<Loading>
     public Action? timeoutCallFunc;
 
     public SceneObject? bgMask;
-
-    /// <summary>Degrees a second the mask's spinner turns.</summary>
-    private const float SpinSpeed = 300;
 
     private Transform? spinner;
 

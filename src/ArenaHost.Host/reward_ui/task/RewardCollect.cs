@@ -9,7 +9,7 @@ public sealed class RewardCollect : BaseWindowWrapper<RewardCollect>
 {
     public const string AdLoadingTip = "Ad is loading";
 
-    /// <summary>What the player is told when the ad service gives no readable answer.</summary>
+    /// <summary>What the player is told when the ad service gives no readable answer, or none in time.</summary>
     public const string NoAnswerTip = "Please check your network.";
 
     public Button? btnClosed;
@@ -108,12 +108,20 @@ public sealed class RewardCollect : BaseWindowWrapper<RewardCollect>
             return;
         }
 
-        var request = ++adRequest;
-        WindowMgr.Instance.LoadingCall(wait => YQSDK.Instance?.showAds(adId ?? "", answer =>
+        if (YQSDK.Instance is not { } sdk)
         {
-            wait.Finish();
-            OnAdAnswer(request, answer);
-        }));
+            OnAdAnswer(adRequest, null);
+            return;
+        }
+
+        var request = ++adRequest;
+        WindowMgr.Instance.LoadingCall(
+            wait => sdk.showAds(adId ?? "", answer =>
+            {
+                wait.Finish();
+                OnAdAnswer(request, answer);
+            }),
+            timeoutCallFunc: () => WindowMgr.Instance.ShowFloatTip(NoAnswerTip));
     }
 
     private void OnAdAnswer(int request, ShowAdReturn? answer)

@@ -1,0 +1,17 @@
+/// <summary>The floating message for the code of an exchange answer; none where nothing is shown.</summary>
+public static class ExchangeAnswer
+{
+    public const int Accepted = 0;
+
+    public const int Quiet = 402;
+
+    public static string? Message(int code) => code switch
+    {
+        Accepted or Quiet => null,
+        403 => "Incorrect email address.",
+        404 => "Incorrect Verification code.",
+        _ => NetworkProblem,
+    };
+
+    public const string NetworkProblem = "Please check your network.";
+}
