@@ -186,6 +186,28 @@ public sealed class ScenesManagerTests : MapSceneTest
     }
 
     [Fact]
+    public void A_template_bundle_loaded_anew_gives_its_own_templates()
+    {
+        WriteMaps(("one", [Tile("ground")], null), ("two", [Tile("ground")], null));
+        Build("one");
+        for (var i = 0; i < 100 && !ResourcesManager.Instance.UnloadAssetBundle(MapDeserializater.prefabAbName, false, false); i++)
+        {
+        }
+
+        Assert.False(ResourcesManager.Instance.m_LoadedAssetBundles.ContainsKey("android/" + MapDeserializater.prefabAbName));
+        RewriteGround("v2");
+        Build("two");
+        // The templates come with the bundle's load, after the callback.
+        for (var i = 0; i < 200 && MapRoot.ChildCount == 0; i++)
+        {
+            Step(deltaTime: 1f / 60);
+            Thread.Sleep(1);
+        }
+
+        Assert.NotNull(MapRoot.Find("ground/v2"));
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_load_completes()
     {
         WriteMaps(("arena", [Tile("ground")], null));
