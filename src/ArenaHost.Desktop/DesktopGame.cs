@@ -70,16 +70,22 @@ public sealed class DesktopGame : IDisposable
         CrashReporter.Current = crashReports;
         AnalyticsStandIns.Register(Engine.GetSystem<NativeRegistry>());
         gameServer = LocalGameServer.StartIfLocal();
+        ContentServer = LocalContentServer.StartIfLocal(Path.Combine(AppContext.BaseDirectory, LocalContentServer.FolderName));
         RewardStandIns.Register(Engine.GetSystem<NativeRegistry>());
         PlatformServices.Of(Engine).Publisher = new DesktopPublisherSdk(Engine, DesktopPublisherSdk.DefaultNotReadyShare, Random.Shared.NextDouble);
         PlatformServices.Of(Engine).Social = new LocalGameCenter(Engine);
-        PlatformServices.Of(Engine).Notifications = Engine.GetSystem<DesktopNotifications>();
+        var notifications = new DesktopNotifications(TimeProvider.System, NotifySend.Find());
+        Engine.AddSystem(notifications);
+        PlatformServices.Of(Engine).Notifications = notifications;
     }
 
     public static string NoDisplayMessage(string reason) =>
         $"No display to open the window on ({reason}): run with --headless, or start a virtual display first (Xvfb :99 & export DISPLAY=:99).";
 
     public GameEngine Engine { get; }
+
+    /// <summary>The program's own update server, when it runs one (tests make it misbehave).</summary>
+    internal ArenaHost.DevServers.Content.ContentServer? ContentServer { get; }
 
     /// <summary>Runs the game as the options say until it quits; returns the exit code.</summary>
     public static int Run(ProgramOptions options)
@@ -149,6 +155,7 @@ public sealed class DesktopGame : IDisposable
     {
         Engine.Dispose();
         gameServer?.Dispose();
+        ContentServer?.Dispose();
         crashReports?.Dispose();
         CrashReporter.Current = CrashReporter.None;
         logFile?.Dispose();

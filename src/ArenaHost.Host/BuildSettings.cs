@@ -20,6 +20,9 @@ public static class BuildSettings
 
     public static int GameServerPort { get; } = int.Parse(Read("GameServerPort"), System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The content server offering updates, ending in "/"; empty for the program's own local one.</summary>
+    public static string UpdateServerUrl { get; } = Read("UpdateServerUrl");
+
     public static string AnalyticsAppId { get; } = Read("AnalyticsAppId");
 
     public static string CrashReporterAppId { get; } = Read("CrashReporterAppId");

@@ -65,6 +65,25 @@ public class EnvironmentTests : LuaTestBase
     }
 
     [Fact]
+    public void HeldTablesListTheirOwnEntriesWithoutMetamethods()
+    {
+        var table = (LuaTable)Lua.DoString("""
+            local meta = { __index = function() return 'inherited' end, __pairs = function() error('__pairs ran') end }
+            return setmetatable({ 'first', [2.5] = true, name = '小明', inner = { 1 }, [coroutine.create(print)] = 'a thread key' }, meta)
+            """)[0]!;
+
+        var entries = table.Entries().ToDictionary(e => e.Key, e => e.Value);
+        table["added"] = 1L;
+
+        Assert.Equal(4, entries.Count);
+        Assert.Equal("first", entries[1L]);
+        Assert.Equal(true, entries[2.5]);
+        Assert.Equal("小明", entries["name"]);
+        Assert.Equal(1L, ((LuaTable)entries["inner"]!)[1L]);
+        Assert.Empty(((LuaTable)Lua.DoString("return {}")[0]!).Entries());
+    }
+
+    [Fact]
     public void CallGlobalLooksTheFunctionUpAtEachCall()
     {
         Assert.Empty(Lua.CallGlobal("OnEvent", 1));

@@ -13,20 +13,23 @@ public static class ScriptBundlePacker
 {
     private const string ScriptFolderName = "oru";
 
-    /// <summary>Writes the bundle file (creating its folder) and returns how many scripts it holds.</summary>
-    public static int Pack(string scriptsRoot, string bundlePath)
+    /// <summary>
+    /// Writes the bundle file (creating its folder) and returns how many scripts it holds;
+    /// <paramref name="replaced"/> gives other texts for some entries ("oru/version.lua").
+    /// </summary>
+    public static int Pack(string scriptsRoot, string bundlePath, IReadOnlyDictionary<string, string>? replaced = null)
     {
         var files = ScriptFiles(scriptsRoot);
-        var cipher = AESEncryption.Encrypt(Zip(files), LuaBundleLoader.AES_KEY) ?? throw new InvalidOperationException("The script key cannot encrypt");
+        var cipher = AESEncryption.Encrypt(Zip(files, replaced), LuaBundleLoader.AES_KEY) ?? throw new InvalidOperationException("The script key cannot encrypt");
         var bundle = new BundleDefinition(LuaBundleLoader.LUA_BUNDLE_NAME).AddText(LuaBundleLoader.LUA_ZIP_ASSET_PATH, Convert.ToBase64String(cipher));
         BundleWriter.Write(bundle, bundlePath);
         return files.Count;
     }
 
     /// <summary>The zip of <paramref name="scriptsRoot"/>/oru, entries named "oru/..." with forward slashes, in name order.</summary>
-    public static byte[] ZipScripts(string scriptsRoot) => Zip(ScriptFiles(scriptsRoot));
+    public static byte[] ZipScripts(string scriptsRoot) => Zip(ScriptFiles(scriptsRoot), null);
 
-    private static byte[] Zip(List<(string File, string Name)> files)
+    private static byte[] Zip(List<(string File, string Name)> files, IReadOnlyDictionary<string, string>? replaced)
     {
         using var output = new MemoryStream();
         using (var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true, Encoding.UTF8))
@@ -34,7 +37,7 @@ public static class ScriptBundlePacker
             foreach (var (file, name) in files)
             {
                 using var stream = archive.CreateEntry(name, CompressionLevel.Optimal).Open();
-                stream.Write(File.ReadAllBytes(file));
+                stream.Write(replaced is not null && replaced.TryGetValue(name, out var text) ? Encoding.UTF8.GetBytes(text) : File.ReadAllBytes(file));
             }
         }
 

@@ -13,7 +13,11 @@ local Vector3 = System.Numerics.Vector3
 local Rename = require("oru.rename")
 local Network = require("oru.network")
 local Sound = require("oru.sound")
+local Platform = require("oru.platform")
+local Leaderboard = require("oru.leaderboard")
+local Coins = require("oru.coins")
 local Hints = require("oru.hints")
+local Updater = require("oru.update")
 
 local Lobby = {}
 
@@ -21,15 +25,22 @@ local TEMPLATE = "ui/Lobby"
 local HERO_BUNDLE = "role/hero.ab"
 local NAME_KEY = "player_name"
 local TIP_SECONDS = 2
+local SIGNING_IN = "登录中…"
+local BONUS_ENTRY = "lobby_bonus"
+local BONUS_COINS = 100
+-- Long enough to be read once the video is closed.
+local BONUS_TIP_SECONDS = 8
+-- A double click asks for one video, not two.
+local BONUS_CLICK_GAP = 1
 
 -- What each entrance says until its part of the game arrives.
 local ENTRANCES = {
     Battle = "对战即将开放",
-    Update = "已是最新版本",
 }
 
 local view, emblem, glow, title, tip, tipText
 local clock, tipLeft = 0, 0
+local bonusAskedAt
 
 local function find(path)
     local node = view:Find(path)
@@ -43,20 +54,37 @@ local function textAt(path)
     return find(path).SceneObject:GetComponent(Text)
 end
 
---- The player's name: chosen once from the device id, then kept in the preferences.
+--- The player's name as kept in the preferences; until one is kept, one made from the device id.
 function Lobby.PlayerName()
     local name = UserPreferences.GetString(NAME_KEY, "")
     if name == "" then
         name = "玩家" .. string.upper(string.sub(DeviceServices.UniqueId, 1, 4))
-        UserPreferences.SetString(NAME_KEY, name)
     end
     return name
 end
 
-function Lobby.ShowTip(message)
+function Lobby.ShowTip(message, seconds)
     tipText.Value = message
     tip.SceneObject:SetActive(true)
-    tipLeft = TIP_SECONDS
+    tipLeft = seconds or TIP_SECONDS
+end
+
+--- The lobby bonus: coins for a watched video.
+function Lobby.WatchBonus()
+    if bonusAskedAt ~= nil and clock - bonusAskedAt < BONUS_CLICK_GAP then
+        return
+    end
+    bonusAskedAt = clock
+    Platform.WatchAd(BONUS_ENTRY, function(code)
+        if code == 0 then
+            Coins.Add(BONUS_COINS)
+            Lobby.ShowTip("获得 " .. BONUS_COINS .. " 金币！", BONUS_TIP_SECONDS)
+        elseif code == -1 then
+            Lobby.ShowTip("广告尚未准备好，请稍后再试")
+        else
+            Lobby.ShowTip("视频没有看完，没有奖励", BONUS_TIP_SECONDS)
+        end
+    end)
 end
 
 --- Builds the lobby; false when its template is missing.
@@ -69,7 +97,15 @@ function Lobby.Open()
 
     view = template:Instantiate().Transform
     local nameText = textAt("Header/PlayerName")
-    nameText.Value = Lobby.PlayerName()
+    local named = UserPreferences.GetString(NAME_KEY, "") ~= ""
+    nameText.Value = named and Lobby.PlayerName() or SIGNING_IN
+    -- The first start names the player after the guest account; a name already kept stays.
+    Platform.Start(function(nickname)
+        if UserPreferences.GetString(NAME_KEY, "") == "" then
+            UserPreferences.SetString(NAME_KEY, nickname or Lobby.PlayerName())
+        end
+        nameText.Value = Lobby.PlayerName()
+    end)
     find("Header/PlayerName").SceneObject:GetComponent(Button).OnClick:AddListener(function()
         Rename.Open(Lobby.PlayerName(), function(name)
             UserPreferences.SetString(NAME_KEY, name)
@@ -77,7 +113,7 @@ function Lobby.Open()
         end)
     end)
     textAt("Header/Level").Value = "Lv.1  新手"
-    textAt("Header/Coins/Amount").Value = "金币 <b>1,280</b>"
+    Coins.Show(textAt("Header/Coins/Amount"))
     emblem = find("Hero/Emblem")
     glow = find("Hero/Glow")
     title = textAt("Hero/Title")
@@ -87,12 +123,18 @@ function Lobby.Open()
     find("Buttons/Shop").SceneObject:GetComponent(Button).OnClick:AddListener(function()
         WindowMgr.Instance:OpenWindow(CashExchange)
     end)
+    find("Buttons/Update").SceneObject:GetComponent(Button).OnClick:AddListener(Updater.Open)
+    Updater.ShowVersion(textAt("Version"), Lobby.ShowTip)
+    find("Side/Bonus").SceneObject:GetComponent(Button).OnClick:AddListener(Lobby.WatchBonus)
+    find("Side/Ranking").SceneObject:GetComponent(Button).OnClick:AddListener(function()
+        Leaderboard.Open(Lobby.PlayerName)
+    end)
     for name, message in pairs(ENTRANCES) do
         find("Buttons/" .. name).SceneObject:GetComponent(Button).OnClick:AddListener(function()
             Lobby.ShowTip(message)
         end)
     end
-    for _, path in ipairs({ "Header/PlayerName", "Buttons/Battle", "Buttons/Shop", "Buttons/Network", "Buttons/Update" }) do
+    for _, path in ipairs({ "Header/PlayerName", "Buttons/Battle", "Buttons/Shop", "Buttons/Network", "Buttons/Update", "Side/Bonus", "Side/Ranking" }) do
         Sound.Clicks(find(path).SceneObject:GetComponent(Button))
     end
     Sound.Music("lobby_music")
@@ -123,6 +165,8 @@ function Lobby.Update(deltaTime)
     Rename.Update()
     Hints.Update(deltaTime)
     Network.Update(deltaTime)
+    Updater.Update(deltaTime)
+    Leaderboard.Update()
     clock = clock + deltaTime
     local breath = 1 + 0.05 * math.sin(clock * 2.4)
     emblem.LocalScale = Vector3(breath, breath, 1)

@@ -1,6 +1,7 @@
 -- The game's entry module. The host requires it, calls Main once, OnUpdate every frame and OnApplicationQuit at the end.
 
 local Lobby = require("oru.lobby")
+local Platform = require("oru.platform")
 
 frameCount = 0
 lastDeltaTime = 0
@@ -20,4 +21,5 @@ end
 
 function OnApplicationQuit()
     XDebug.Log("OnApplicationQuit: the game closes")
+    Platform.Quit()
 end

@@ -10,6 +10,7 @@ local Button = Engine.UI.Controls.Button
 local Input = Engine.Input.Input
 local KeyCode = Engine.Input.KeyCode
 local Color = Engine.Maths.Color
+local Sound = require("oru.sound")
 local Net = Core.Net
 
 local Network = {}
@@ -136,6 +137,8 @@ local function build()
         retryDelay = FIRST_RETRY
         connect()
     end)
+    Sound.Clicks(find("Shade/Panel/Buttons/Close"):GetComponent(Button))
+    Sound.Clicks(find("Shade/Panel/Buttons/Reconnect"):GetComponent(Button))
     return true
 end
 

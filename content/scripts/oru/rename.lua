@@ -9,6 +9,7 @@ local Button = Engine.UI.Controls.Button
 local InputField = Engine.UI.Controls.InputField
 local Input = Engine.Input.Input
 local KeyCode = Engine.Input.KeyCode
+local Sound = require("oru.sound")
 
 local Rename = {}
 
@@ -77,6 +78,8 @@ local function build()
     field.OnValueChanged:AddListener(function() problem.Value = "" end)
     find("Shade/Panel/Buttons/Confirm"):GetComponent(Button).OnClick:AddListener(confirm)
     find("Shade/Panel/Buttons/Cancel"):GetComponent(Button).OnClick:AddListener(hide)
+    Sound.Clicks(find("Shade/Panel/Buttons/Confirm"):GetComponent(Button))
+    Sound.Clicks(find("Shade/Panel/Buttons/Cancel"):GetComponent(Button))
     return true
 end
 

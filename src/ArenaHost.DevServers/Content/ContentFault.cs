@@ -17,4 +17,10 @@ public sealed record ContentFault
 
     /// <summary>Added to the announced length: the body then ends before the length it promised.</summary>
     public int ExtraAnnouncedLength { get; init; }
+
+    /// <summary>Served instead of the file (a server that lies about its content).</summary>
+    public byte[]? Body { get; init; }
+
+    /// <summary>A slow link: the body goes out at about this many bytes a second, in twentieths of it.</summary>
+    public int? BytesPerSecond { get; init; }
 }

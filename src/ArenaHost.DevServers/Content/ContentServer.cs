@@ -11,6 +11,7 @@ namespace ArenaHost.DevServers.Content;
 public sealed class ContentServer : IDisposable
 {
     private const int BlockSize = 64 * 1024;
+    private const int PacesPerSecond = 20;
 
     private readonly HttpListener listener;
     private readonly string root;
@@ -140,6 +141,12 @@ public sealed class ContentServer : IDisposable
                 return;
             }
 
+            if (fault.Body is { } body)
+            {
+                await SendAsync(response, new MemoryStream(body, writable: false), fault).ConfigureAwait(false);
+                return;
+            }
+
             var file = FileOf(path);
             if (file is null)
             {
@@ -148,7 +155,7 @@ public sealed class ContentServer : IDisposable
                 return;
             }
 
-            await SendAsync(response, file, fault).ConfigureAwait(false);
+            await SendAsync(response, File.OpenRead(file), fault).ConfigureAwait(false);
         }
         catch (Exception exception) when (exception is IOException or HttpListenerException or OperationCanceledException or ObjectDisposedException)
         {
@@ -176,18 +183,23 @@ public sealed class ContentServer : IDisposable
         return inside && File.Exists(full) ? full : null;
     }
 
-    private async Task SendAsync(HttpListenerResponse response, string file, ContentFault fault)
+    private async Task SendAsync(HttpListenerResponse response, Stream body, ContentFault fault)
     {
-        await using var source = File.OpenRead(file);
+        await using var source = body;
         response.ContentLength64 = source.Length + fault.ExtraAnnouncedLength;
         var limit = fault.DropAfterBytes ?? fault.StallAfterBytes ?? long.MaxValue;
-        var buffer = new byte[BlockSize];
+        var buffer = new byte[fault.BytesPerSecond is { } rate ? Math.Clamp(rate / PacesPerSecond, 1, BlockSize) : BlockSize];
         long sent = 0;
         int read;
         while (sent < limit && (read = await source.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, limit - sent)), stop.Token).ConfigureAwait(false)) > 0)
         {
             await response.OutputStream.WriteAsync(buffer.AsMemory(0, read), stop.Token).ConfigureAwait(false);
             sent += read;
+            if (fault.BytesPerSecond is not null)
+            {
+                await response.OutputStream.FlushAsync(stop.Token).ConfigureAwait(false);
+                await Task.Delay(1000 / PacesPerSecond, stop.Token).ConfigureAwait(false);
+            }
         }
 
         await response.OutputStream.FlushAsync(stop.Token).ConfigureAwait(false);

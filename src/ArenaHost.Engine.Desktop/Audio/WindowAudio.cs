@@ -27,6 +27,7 @@ public sealed class WindowAudio : IDisposable
             return new WindowAudio(system, null);
         }
 
+        Log.Info("Audio: the game plays on the default sound device");
         var device = new MixingAudioDevice(output);
         system.Device = device;
         return new WindowAudio(system, device);

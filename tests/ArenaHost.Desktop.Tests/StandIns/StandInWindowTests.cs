@@ -1,9 +1,13 @@
+using ArenaHost.Desktop.StandIns.GameCenter;
 using ArenaHost.Desktop.StandIns.Notifications;
 using ArenaHost.Desktop.StandIns.Publisher;
 using ArenaHost.Desktop.Tests.Support;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Desktop.Tests.Support;
+using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.UI.Controls;
+using ArenaHost.Engine.UI.Graphics;
 
 namespace ArenaHost.Desktop.Tests.StandIns;
 
@@ -84,6 +88,90 @@ public sealed class StandInWindowTests : GameWindowTest
         AssertNear((77, 191, 115), pixels.At(870, 440), 45);
         AssertNear((209, 214, 230), pixels.At(400, 440), 45);
     }
+
+    [SkippableFact]
+    public void The_lobby_bonus_plays_the_video_ad_and_pays_its_coins_once_watched()
+    {
+        VideoAdView? ad = null;
+        var closed = false;
+        var tip = "";
+
+        var pixels = RunInLobby(
+            start: () => Click(Lobby, "Side/Bonus"),
+            done: () =>
+            {
+                ad ??= SceneObject.FindObjectOfType<VideoAdView>();
+                if (ad is { HasEnded: true } && !closed)
+                {
+                    closed = true;
+                    ad.closeButton!.OnClick.Invoke();
+                }
+
+                tip = LobbyText("Tip/Text");
+                return closed && LobbyText("Header/Coins/Amount") == "金币 <b>1,380</b>";
+            },
+            setup: game =>
+            {
+                PlatformServices.Of(game.Engine).Publisher = new DesktopPublisherSdk(game.Engine, 0, () => 0.5);
+                LocalSave.SetInt("hint_shop", 1); // seen: the first-run hint would darken the lobby in the picture
+            },
+            frames: 1200);
+
+        Assert.Equal("获得 100 金币！", tip);
+        Assert.True(pixels.At(1030, 212).R > 200, $"the bonus button is not drawn: {pixels.At(1030, 212)}");
+        Assert.True(Ink(pixels, 430, 528, 850, 564) > 50, "the tip's text is missing");
+    }
+
+    [SkippableFact]
+    public void The_leaderboard_shows_over_the_lobby_with_the_players_row_marked()
+    {
+        List<string> scores = [];
+        var pixels = RunInLobby(
+            start: () =>
+            {
+                var store = new GameCenterStore(GameEngine.Current.Paths.PersistentDataPath);
+                store.ReportScore("arena_best_score", "5eed0001", 12_400, DateTime.UtcNow);
+                store.ReportScore("arena_best_score", "c0ffee22", 8_750, DateTime.UtcNow);
+                LuaEnvSingleton.Instance.DoString("require('oru.platform').ReportScore(9300)");
+            },
+            done: () =>
+            {
+                if (SceneObject.Find("LeaderboardPanel(Clone)") is not { } panel)
+                {
+                    Click(Lobby, "Side/Ranking");
+                    return false;
+                }
+
+                var list = panel.Transform.Find("Shade/Panel/List")!;
+                scores = [.. Enumerable.Range(0, list.ChildCount).Select(i => list.GetChild(i).Find("Score")!.SceneObject.GetComponent<Text>()!.Value)];
+                return scores.Count == 3;
+            });
+
+        Assert.Equal(["12,400", "9,300", "8,750"], scores);
+        AssertNear((242, 242, 247), pixels.At(450, 505), 30);
+        var own = pixels.At(650, 228);
+        Assert.True(own.R > own.B + 40, $"the player's own row is not marked: {own}");
+        Assert.True(Ink(pixels, 372, 190, 908, 280) > 200, "the rows' text is missing");
+    }
+
+    [SkippableFact]
+    public void A_come_back_reminder_due_since_the_last_run_shows_as_the_game_starts()
+    {
+        var data = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(data);
+        new NotificationStore(data).Save([(new LocalNotification(1001, TimeSpan.Zero, null, "竞技场在等你", "免费金币已经备好", "", "default", System.Drawing.Color.Black, true, true, true), DateTimeOffset.UtcNow.AddMinutes(-5))]);
+        using var log = Log.Capture();
+
+        RunInLobby(start: () => { }, done: () => true);
+
+        Assert.True(log.Contains("Notification 1001: 竞技场在等你 — 免费金币已经备好"), string.Join("\n", log.Messages));
+    }
+
+    private static Transform Lobby => SceneObject.Find("Lobby(Clone)")!.Transform;
+
+    private static string LobbyText(string path) => Lobby.Find(path)!.SceneObject.GetComponent<Text>()!.Value;
+
+    private static void Click(Transform screen, string path) => screen.Find(path)!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
 
     /// <summary>How many pixels in the box are much darker than their neighbour to the left: dark text on a light banner.</summary>
     private static int Ink(PngPixels pixels, int x0, int y0, int x1, int y1)

@@ -21,14 +21,18 @@ public abstract class GameWindowTest : IDisposable
     /// <summary>Where the last frame of a run is saved.</summary>
     protected string Shot => Path.Combine(Folder, "shot.png");
 
-    /// <summary>Runs the game in the window; in the lobby calls <paramref name="start"/>, then runs on until <paramref name="done"/> and some frames more.</summary>
-    protected PngPixels RunInLobby(Action start, Func<bool> done)
+    /// <summary>
+    /// Runs the game in the window; in the lobby calls <paramref name="start"/>, then runs on until <paramref name="done"/> and
+    /// some frames more. <paramref name="setup"/> changes the game before it starts.
+    /// </summary>
+    protected PngPixels RunInLobby(Action start, Func<bool> done, Action<DesktopGame>? setup = null, int frames = 900)
     {
         Display.Require();
         var framesInLobby = 0;
         var doneFrames = 0;
-        var options = new ProgramOptions { ScreenshotPath = Shot, Permissions = PermissionAnswer.Allow, Frames = 900, DataDirectory = Path.Combine(Folder, "data") };
+        var options = new ProgramOptions { ScreenshotPath = Shot, Permissions = PermissionAnswer.Allow, Frames = frames, DataDirectory = Path.Combine(Folder, "data") };
         using var game = new DesktopGame(options);
+        setup?.Invoke(game);
 
         var exitCode = game.RunInWindow(until: () =>
         {
@@ -55,7 +59,7 @@ public abstract class GameWindowTest : IDisposable
             Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"expected about {expected}, got {actual}");
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Directory.Delete(Folder, recursive: true);
         GC.SuppressFinalize(this);

@@ -128,6 +128,24 @@ public class WorldRendererTests : WindowScene
         Assert.Equal((0, 0, 255), shot.At(150, 50));
     }
 
+    [SkippableFact]
+    public void Debug_lines_show_in_their_colour_and_hide_behind_nearer_shapes()
+    {
+        Open(320, 200);
+        AddCamera();
+        AddFrontLight();
+        Cube(new Vector3(0, 0, 5), Color.Blue);
+        var lines = Engine.GetSystem<DebugLines>();
+        lines.Add(new Vector3(-10, 0, 8), new Vector3(10, 0, 8), Color.Red, 10);
+        lines.Add(new Vector3(-10, 0, 9), new Vector3(10, 0, 9), Color.Green, 0);
+
+        var shot = Shoot();
+
+        Assert.Equal((255, 0, 0), Dominant(shot, 20, 100));
+        Assert.Equal((0, 0, 255), Dominant(shot, 160, 100));
+        Assert.Equal((26, 26, 26), shot.At(20, 90));
+    }
+
     /// <summary>The pixel with each channel snapped to 0 or 255, so shading does not matter.</summary>
     private static (int, int, int) Dominant(PngPixels shot, int x, int y)
     {

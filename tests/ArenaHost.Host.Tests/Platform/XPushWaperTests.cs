@@ -33,10 +33,12 @@ public sealed class XPushWaperTests : HostTest
     [InlineData(long.MinValue, 1000)]
     [InlineData(10, 0)]
     [InlineData(10, -5)]
+    [InlineData(10, long.MaxValue)]
+    [InlineData(long.MaxValue, 1000)]
     public void A_delay_in_the_past_or_an_interval_that_is_not_positive_is_logged_and_not_scheduled(long delayMs, long timeoutMs)
     {
         XPushWaper.SendRepeatingNotification(3, delayMs, timeoutMs, "t", "m");
-        XPushWaper.SendNotification(4, Math.Min(delayMs, -1), "t", "m");
+        XPushWaper.SendNotification(4, delayMs == long.MaxValue ? delayMs : Math.Min(delayMs, -1), "t", "m");
 
         Assert.Empty(plugin.Scheduled);
         Assert.True(Logs.Contains("not scheduled", LogLevel.Warning));
@@ -50,18 +52,5 @@ public sealed class XPushWaperTests : HostTest
         XPushWaper.clearAllNotifications2();
 
         Assert.Equal(["cancel 5", "clear"], plugin.Calls);
-    }
-
-    private sealed class RecordingNotifications : ILocalNotifications
-    {
-        public List<LocalNotification> Scheduled { get; } = [];
-
-        public List<string> Calls { get; } = [];
-
-        public void Schedule(LocalNotification notification) => Scheduled.Add(notification);
-
-        public void Cancel(int id) => Calls.Add("cancel " + id);
-
-        public void ClearShown() => Calls.Add("clear");
     }
 }

@@ -47,7 +47,7 @@ public sealed class GuestAccount
     private static SdkAccessToken NewAccount()
     {
         var id = GameEngine.Current.GetSystem<ArenaHost.Engine.Device.DeviceIdentity>().UniqueId;
-        var account = new SdkAccessToken { accountID = id, currentNickName = "Guest" + id[..Math.Min(4, id.Length)] };
+        var account = new SdkAccessToken { accountID = id, currentNickName = "游客" + id[..Math.Min(4, id.Length)].ToUpperInvariant() };
         account.linkedAccount.accounts.Add(new SdkLinkedAccount { accountType = SdkAccountType.DEVICE });
         return account;
     }

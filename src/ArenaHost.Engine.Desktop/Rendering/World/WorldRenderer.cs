@@ -7,7 +7,7 @@ namespace ArenaHost.Engine.Desktop.Rendering.World;
 
 /// <summary>
 /// Draws each camera's world draw list into its viewport, in camera order: clear, opaque items,
-/// then the transparent ones back to front without writing depth.
+/// then the transparent ones back to front without writing depth, then the debug lines.
 /// </summary>
 internal sealed class WorldRenderer(GpuTextures textures, QuadBatch batch)
 {
@@ -21,13 +21,14 @@ internal sealed class WorldRenderer(GpuTextures textures, QuadBatch batch)
     {
         var frame = engine.Clock.FrameCount;
         var cameras = engine.GetSystem<WorldSystem>().Cameras;
+        var lines = engine.GetSystem<DebugLines>().Lines;
         var drawn = 0;
         for (var i = 0; i < cameras.Count; i++)
         {
             var list = cameras[i].DrawList;
             if (list.Frame == frame)
             {
-                Draw(list);
+                Draw(list, lines);
                 drawn++;
             }
         }
@@ -81,7 +82,7 @@ internal sealed class WorldRenderer(GpuTextures textures, QuadBatch batch)
         return (x, y, Math.Max(1, (int)MathF.Round(rect.XMax) - x), Math.Max(1, (int)MathF.Round(rect.YMax) - y));
     }
 
-    private void Draw(WorldDrawList list)
+    private void Draw(WorldDrawList list, IReadOnlyList<DebugLine> lines)
     {
         Rlgl.DrawRenderBatchActive(); // anything raylib queued goes first
         var pixels = Pixels(list.PixelRect);
@@ -94,6 +95,7 @@ internal sealed class WorldRenderer(GpuTextures textures, QuadBatch batch)
         Write(list.Opaque, eye);
         Rlgl.DisableDepthMask();
         Write(list.Transparent, eye);
+        DebugLinePainter.Draw(lines, ClipMatrix(list));
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

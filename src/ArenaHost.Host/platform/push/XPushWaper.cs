@@ -7,6 +7,9 @@ public static class XPushWaper
 
     public static readonly Color Background = Color.FromArgb(50, 0, 0, 0);
 
+    /// <summary>The longest delay or interval a notification can have: what a time span holds.</summary>
+    private static readonly long LongestMs = (long)TimeSpan.MaxValue.TotalMilliseconds;
+
     public static void SendNotification(int id, long delayMs, string title, string message) =>
         Schedule(id, delayMs, null, title, message, "");
 
@@ -15,9 +18,9 @@ public static class XPushWaper
 
     public static void SendRepeatingNotification(int id, long delayMs, long timeoutMs, string title, string message)
     {
-        if (timeoutMs <= 0)
+        if (timeoutMs <= 0 || timeoutMs > LongestMs)
         {
-            XDebug.LogWarning("Notification " + id + ": repeat interval " + timeoutMs + " ms is not positive, not scheduled");
+            XDebug.LogWarning("Notification " + id + ": repeat interval " + timeoutMs + " ms is out of range, not scheduled");
             return;
         }
 
@@ -37,6 +40,12 @@ public static class XPushWaper
         if (delayMs < 0)
         {
             XDebug.LogWarning("Notification " + id + ": delay " + delayMs + " ms is in the past, not scheduled");
+            return;
+        }
+
+        if (delayMs > LongestMs)
+        {
+            XDebug.LogWarning("Notification " + id + ": delay " + delayMs + " ms is too far ahead, not scheduled");
             return;
         }
 

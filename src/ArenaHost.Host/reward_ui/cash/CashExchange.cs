@@ -83,7 +83,7 @@ public sealed class CashExchange : DialogWindow<CashExchange>
     public void Refresh(bool force)
     {
         if (force || GameSDK.shopData is null)
-            GameSDK.UpdateShopData(ShowShelves);
+            ServiceWait.Ask(() => GameSDK.UpdateShopData(ShowShelves));
         else
             ShowShelves();
     }

@@ -11,17 +11,20 @@ public static class ServiceWait
     /// <summary>The reward facade; its absence fails the call like a plugin that cannot be reached.</summary>
     public static YQSDK Sdk => YQSDK.Instance ?? throw new InvalidOperationException("the reward SDK component does not exist");
 
-    public static void Run(Action<CallEnt> call) => WindowMgr.Instance.LoadingCall(wait =>
+    public static void Run(Action<CallEnt> call) => WindowMgr.Instance.LoadingCall(wait => Ask(() => call(wait), wait.Finish), Max, Delay, null);
+
+    /// <summary>Asks the service without the wait window; a call that cannot be sent tells the player.</summary>
+    public static void Ask(Action ask, Action? failed = null)
     {
         try
         {
-            call(wait);
+            ask();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             XDebug.LogError("reward window: the service call failed: " + e.Message);
-            wait.Finish();
+            failed?.Invoke();
             WindowMgr.Instance.ShowFloatTip(ExchangeAnswer.NetworkProblem);
         }
-    }, Max, Delay, null);
+    }
 }

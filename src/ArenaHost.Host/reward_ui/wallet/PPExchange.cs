@@ -23,7 +23,7 @@ public sealed class PPExchange : DialogWindow<PPExchange>
         btnExchangeItem?.SetActive(false);
     }
 
-    public override void OnOpen() => GameSDK.UpdateSDKData(ShowData);
+    public override void OnOpen() => ServiceWait.Ask(() => GameSDK.UpdateSDKData(ShowData));
 
     public override void InitMsg()
     {

@@ -97,6 +97,21 @@ public sealed class CashShopTests : CashWindowTest
     }
 
     [Fact]
+    public void Without_the_reward_service_the_shop_opens_empty_and_says_why()
+    {
+        GameSDK.UpdateUserInfo(null);
+        Settle();
+        YQSDK.Instance = null;
+
+        Windows.OpenWindow<CashExchange>();
+        Run(0.6f);
+
+        Assert.True(IsOpen<CashExchange>());
+        Assert.Empty(Shelves(CashExchange.Instance!));
+        Assert.Equal("Please check your network.", FloatText);
+    }
+
+    [Fact]
     public void The_close_button_closes_the_shop_and_a_late_answer_waits_for_the_next_opening()
     {
         Entries.Add(Shelf("googleShop", 1, Offer("g", 100, "GOOGLE")));
