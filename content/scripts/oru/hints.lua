@@ -53,6 +53,11 @@ end
 --- screen is laid out and jumps there after a resize; a click ends the hint.
 function Hints.Update(deltaTime)
     if waiting ~= nil then
+        -- The moment begins once the boot's permission questions are answered: a hint under them
+        -- would be clicked away, unread, by the answer.
+        if not SdkAggregationManager.isInited then
+            return
+        end
         waited, frames = waited + deltaTime, frames + 1
         if waited >= DELAY_SECONDS and frames >= DELAY_FRAMES then
             open(waiting.key, waiting.control, waiting.message)

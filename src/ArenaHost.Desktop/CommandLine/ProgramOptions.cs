@@ -46,8 +46,9 @@ public sealed record ProgramOptions
 
           --help                     show this text and exit
           --headless                 run without a window, in real time (60 frames a second)
-          --frames N                 run N frames, then quit with code 0; headless, the frames
-                                     run as fast as the machine allows, each 1/60 s of game time
+          --frames N                 run N frames, then quit with code 0; in a window at its
+                                     pace (60 a second), with --headless
+                                     as fast as the machine allows, each 1/60 s of game time
                                      (outside work such as files and the network keeps its own
                                      pace: give it frames enough)
           --screenshot FILE.png      save the last frame as a PNG (needs a window)

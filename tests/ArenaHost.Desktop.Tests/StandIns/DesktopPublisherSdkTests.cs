@@ -85,6 +85,34 @@ public sealed class DesktopPublisherSdkTests : IDisposable
     }
 
     [Theory]
+    [InlineData(KeyCode.Escape, false, "skipped")]
+    [InlineData(KeyCode.Return, false, "still playing")]
+    [InlineData(KeyCode.Escape, true, "rewarded")]
+    [InlineData(KeyCode.Return, true, "rewarded")]
+    public void Esc_skips_or_closes_the_video_and_Enter_closes_it_once_watched(KeyCode key, bool watched, string outcome)
+    {
+        TarvoSDKBridge.ShowRewardVideo("collect");
+        Step();
+        var ad = SceneObject.FindObjectOfType<VideoAdView>()!;
+        engine.Step(0.5f, watched ? (int)(DesktopPublisherSdk.VideoSeconds * 2) + 1 : 2);
+
+        var input = engine.GetSystem<InputSystem>();
+        input.PressKey(key);
+        Step();
+        input.ReleaseKey(key);
+        Step();
+
+        string[] expected = outcome switch
+        {
+            "skipped" => ["collect|" + DesktopPublisherSdk.SkippedCode + "|" + DesktopPublisherSdk.SkippedMessage],
+            "rewarded" => ["collect|0|"],
+            _ => [],
+        };
+        Assert.Equal(outcome != "still playing", ad.IsDestroyed);
+        Assert.Equal(expected, rewards.Select(Text));
+    }
+
+    [Theory]
     [InlineData(0.1, true)]
     [InlineData(0.3, false)]
     public void The_configured_share_of_requests_finds_no_ad(double roll, bool noAd)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArenaHost.Engine.Input;
+using ArenaHost.Engine.Logging;
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Drawing;
@@ -48,6 +49,21 @@ public class InputFieldTests : UITest
         Assert.False(placeholder.Enabled);
         Assert.Equal(["a", "ab", "abd", "ab", "abc", "abc@mail.com"], changes);
         Assert.Equal(12, field.CaretPosition);
+    }
+
+    [Fact]
+    public void A_click_from_one_field_into_another_moves_the_focus_without_a_warning()
+    {
+        var second = NewElement<Image>("inCode", NewCanvas("Second"), 100, 200, 300, 40).SceneObject.AddComponent<InputField>();
+        second.TextComponent = NewElement<Text>("Text", second, 5, 0, 290, 40);
+        Click(Inside);
+        using var log = Log.Capture();
+
+        Click(new Vector2(150, 220));
+
+        Assert.False(field.IsFocused);
+        Assert.True(second.IsFocused);
+        Assert.False(log.Contains("while a selection is under way", LogLevel.Warning));
     }
 
     [Fact]

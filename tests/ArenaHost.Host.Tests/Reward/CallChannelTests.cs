@@ -15,6 +15,18 @@ public sealed class CallChannelTests : RewardTest
         Assert.Equal(10, SDK_API_Caller.callMap.Count);
     }
 
+    [Theory]
+    [InlineData("483920", "{\"account\":\"me@example.com\",\"taskId\":\"t1\",\"captcha\":\"***\"}")]
+    [InlineData("", "{\"account\":\"me@example.com\",\"taskId\":\"t1\",\"captcha\":\"\"}")]
+    public void The_log_masks_the_cash_out_code_and_the_plugin_gets_it_whole(string code, string logged)
+    {
+        Sdk.exchange("me@example.com", "t1", code, null);
+
+        Assert.Contains("\"captcha\":\"" + code + "\"", Assert.Single(Plugin.Sent).Json);
+        Assert.Contains(Logs.Entries, e => e.Message == "Call API function exchange.call1 start, params: " + logged);
+        Assert.DoesNotContain(Logs.Entries, e => code.Length > 0 && e.Message.Contains(code));
+    }
+
     [Fact]
     public void Each_answer_reaches_its_own_call_once_in_any_order()
     {

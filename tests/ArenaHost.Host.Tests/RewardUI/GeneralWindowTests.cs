@@ -1,6 +1,9 @@
+using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Input;
 using ArenaHost.Engine.UI;
+using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Drawing;
+using ArenaHost.Engine.UI.Graphics;
 
 namespace ArenaHost.Host.Tests.RewardUI;
 
@@ -48,6 +51,31 @@ public sealed class GeneralWindowTests : WindowTest
 
         Run(0.6f);
         Assert.False(confirm.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enter_on_a_confirmation_does_not_press_again_the_button_that_opened_it()
+    {
+        var canvas = new SceneObject("Screen", typeof(RectTransform)).AddComponent<Canvas>();
+        var rect = (RectTransform)new SceneObject("Send", typeof(RectTransform)).Transform;
+        rect.SetParent(canvas.Transform, worldPositionStays: false);
+        rect.SizeDelta = new System.Numerics.Vector2(200, 80);
+        rect.SceneObject.AddComponent<Image>();
+        var send = rect.SceneObject.AddComponent<Button>();
+        var sent = 0;
+        send.OnClick.AddListener(() =>
+        {
+            sent++;
+            Windows.ShowConfirm("The code was sent");
+        });
+
+        Click(send);
+        Run(0.6f);
+        Press(KeyCode.Return);
+        Run(0.6f);
+
+        Assert.False(Confirm.Instance!.hasOpen);
+        Assert.Equal(1, sent);
     }
 
     [Fact]

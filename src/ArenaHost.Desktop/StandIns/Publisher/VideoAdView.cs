@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ArenaHost.Engine.Core;
+using ArenaHost.Engine.Input;
 using ArenaHost.Engine.Timing;
 using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Controls;
@@ -11,6 +12,7 @@ namespace ArenaHost.Desktop.StandIns.Publisher;
 /// <summary>
 /// A simulated rewarded video on screen: it plays for its length on the unscaled clock; skipping
 /// ends it without a reward, and the close button works only once it has played to the end.
+/// Esc answers as the button on show does (skip, then close); Enter closes a video played to the end.
 /// </summary>
 public sealed class VideoAdView : Behaviour
 {
@@ -45,6 +47,12 @@ public sealed class VideoAdView : Behaviour
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(KeyCode.Escape) || (HasEnded && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))))
+        {
+            Close();
+            return;
+        }
+
         if (completed is null || HasEnded)
         {
             return;

@@ -152,7 +152,8 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     public override void OnDeselect(BaseEventData eventData)
     {
-        DeactivateInputField();
+        // The selection is already moving on: ending the edit must not deselect a second time.
+        EndEdit(cancelled: false, releaseSelection: false);
         base.OnDeselect(eventData);
     }
 
@@ -318,7 +319,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         OnValueChanged.Invoke(editor.Text);
     }
 
-    private void EndEdit(bool cancelled)
+    private void EndEdit(bool cancelled, bool releaseSelection = true)
     {
         if (!focused)
         {
@@ -333,7 +334,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
         editor.Place(editor.Caret, extendSelection: false);
         OnEndEdit.Invoke(editor.Text);
-        if (EventSystem.Current is { } events && events.CurrentSelectedObject == SceneObject)
+        if (releaseSelection && EventSystem.Current is { } events && events.CurrentSelectedObject == SceneObject)
         {
             events.SetSelectedObject(null);
         }

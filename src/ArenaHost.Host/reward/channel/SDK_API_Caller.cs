@@ -8,6 +8,8 @@ public static class SDK_API_Caller
 {
     public const string PluginClass = "com.kzn.sdk.KZNHostPlugin";
 
+    private const string SecretParameter = "captcha";
+
     public static int callId;
 
     public static Dictionary<string, ApiCaller> callMap = [];
@@ -19,11 +21,17 @@ public static class SDK_API_Caller
     {
         string id = newCallId();
         string json = RewardJson.Write(parmData ?? []);
-        XDebug.Log("Call API function " + apiName + "." + id + " start, params: " + json);
+        XDebug.Log("Call API function " + apiName + "." + id + " start, params: " + ForLog(parmData, json));
         new NativeClass(PluginClass).CallStatic("sendMessage", id, apiName, json);
         callMap[id] = new ApiCaller { api = apiName, callback = callback };
         XDebug.Log("Call API function " + apiName + "." + id + " end");
     }
+
+    /// <summary>The parameters as the log shows them: the e-mailed code that confirms a cash-out is masked, the rest as sent.</summary>
+    private static string ForLog(Dictionary<string, object?>? parmData, string json) =>
+        parmData is not null && parmData.TryGetValue(SecretParameter, out var code) && code is string { Length: > 0 }
+            ? RewardJson.Write(new Dictionary<string, object?>(parmData) { [SecretParameter] = "***" })
+            : json;
 
     /// <summary>Hands an answer envelope to the call waiting for it.</summary>
     internal static void Answer(string? result)

@@ -1,5 +1,6 @@
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
+using ArenaHost.Engine.UI.Events;
 using KAVO;
 
 /// <summary>
@@ -47,6 +48,10 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
         openList.Add(name);
         window.Transform.SetAsLastSibling();
+
+        // Enter submits the selected control: one left selected behind the new window would be
+        // pressed again by the key that answers this one.
+        EventSystem.Current?.SetSelectedObject(null);
         try
         {
             window.DoOpen(parms);
