@@ -89,10 +89,11 @@ write("Win_FloatTip", "A short floating message: it pops, waits, floats up and g
 
 write("Win_Confirm", "A message with an OK button.",
   node("Confirm", scaled(stretch()), [info(windowType="Modal", animType="ScaleAndAlpha", mask=True), {"type": "CanvasGroup", "fields": {"Alpha": 0}}, {"type": "Confirm"}], [
-    node("imgBg", centered(600, 340), [image(PANEL, "ui/common/panel")], [
+    node("imgBg", centered(640, 440), [image(PANEL, "ui/common/panel")], [
       node("txtTitle", rt(AnchorMin=[0, 1], AnchorMax=[1, 1], Pivot=[0.5, 1], AnchoredPosition=[0, -24], SizeDelta=[-48, 40]),
            [text("提示 Notice", 30, INK, bold=True)]),
-      node("imgTipBg", rt(AnchorMin=[0, 1], AnchorMax=[1, 1], Pivot=[0.5, 1], AnchoredPosition=[0, -80], SizeDelta=[-64, 140]),
+      # Six lines: the cash-out notices run to two paragraphs.
+      node("imgTipBg", rt(AnchorMin=[0, 1], AnchorMax=[1, 1], Pivot=[0.5, 1], AnchoredPosition=[0, -80], SizeDelta=[-64, 236]),
            [image([0.9, 0.91, 0.95, 1], "ui/common/button", raycast=False)], [
         node("txtTip", stretch(SizeDelta=[-40, -20]), [text("", 26, INK, rich=True)])]),
       node("btnOk", rt(AnchorMin=[0.5, 0], AnchorMax=[0.5, 0], Pivot=[0.5, 0], AnchoredPosition=[0, 28], SizeDelta=[240, 64]),

@@ -86,7 +86,7 @@ public sealed class RewardWindowScreenTests : GameWindowTest
                 return true;
             });
 
-        AssertNear((255, 158, 56), pixels.At(640, 446), 45);
+        AssertNear((255, 158, 56), pixels.At(640, 520), 45);
         AssertNear((18, 20, 33), pixels.At(400, 360), 25);
         AssertNear((247, 247, 252), pixels.At(400, 250), 30);
         Assert.Equal("Not enough cash", tip);

@@ -1,5 +1,6 @@
 using ArenaHost.Engine.Maths;
 using ArenaHost.Engine.UI;
+using ArenaHost.Engine.UI.Graphics;
 
 namespace ArenaHost.Host.Tests.RewardUI;
 
@@ -35,5 +36,16 @@ public sealed class WindowLayoutTests : WindowTest
         var panel = UIGeometry.GetScreenQuad((RectTransform)root.Find(window == "FloatTip" ? "bg" : "imgBg")!).Bounds;
         Assert.True(new Rect(0, 0, width, height).Contains(panel.Min) && new Rect(0, 0, width + 0.5f, height + 0.5f).Contains(panel.Max), $"{panel} leaves the {width}x{height} screen");
         Assert.True(panel.Width > width * 0.3f, "the panel is too small to read");
+    }
+
+    [Fact]
+    public void The_longest_cash_out_notice_fits_the_confirmation()
+    {
+        Windows.ShowConfirm(CashExchangeStatus.FailedNotice);
+        Run(0.6f);
+        Engine.GetSystem<UISystem>().Refresh();
+
+        var tip = Confirm.Instance!.Transform.Find("imgBg/imgTipBg/txtTip")!.GetComponent<Text>()!;
+        Assert.True(tip.PreferredHeight <= tip.RectTransform.Rect.Height, $"{tip.PreferredHeight} of text in a box {tip.RectTransform.Rect.Height} high");
     }
 }
