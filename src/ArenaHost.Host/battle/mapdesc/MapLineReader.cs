@@ -11,7 +11,9 @@ public static class MapLineReader
 {
     private const int Absent = int.MinValue;
 
-    public static object? Read(string line, out string? problem)
+    public static object? Read(string line, out string? problem) => Read(line.AsSpan(), out problem);
+
+    public static object? Read(ReadOnlySpan<char> line, out string? problem)
     {
         problem = null;
         var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(line.Length));
