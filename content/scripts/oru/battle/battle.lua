@@ -399,13 +399,22 @@ local function followCamera(deltaTime)
     t.LocalEulerAngles = CAMERA_ANGLES
 end
 
+-- The battle's score: each foe defeated, each point of health left, and on a win each second under three minutes.
+local function score(won)
+    local defeated = #ROSTER - 2 - foesLeft()
+    local health = math.max(0, math.ceil(player.hp))
+    local quick = won and math.max(0, 180 - math.floor(clock)) or 0
+    return 300 * defeated + 2 * health + 5 * quick
+end
+
 local function finish(won)
     state = won and "won" or "lost"
     path = {}
     endPanel.SceneObject:SetActive(true)
     text("End/Panel/Title").Value = won and "胜利！" or "失败"
     text("End/Panel/Title").Color = won and Color(0.95, 0.62, 0.1, 1) or Color(0.55, 0.2, 0.2, 1)
-    text("End/Panel/Summary").Value = string.format("用时 %d 秒 · 击败 %d 个敌人\n剩余生命 %d", math.floor(clock), #ROSTER - 2 - foesLeft(), math.max(0, math.ceil(player.hp)))
+    text("End/Panel/Summary").Value = string.format("用时 %d 秒 · 击败 %d 个敌人\n剩余生命 %d · 得分 %d", math.floor(clock),
+        #ROSTER - 2 - foesLeft(), math.max(0, math.ceil(player.hp)), score(won))
     Sound.Effect(won and "win" or "lose")
     XDebug.Log("battle: " .. state .. " on " .. mapName .. " after " .. string.format("%.1f", clock) .. " s")
 end
@@ -538,11 +547,13 @@ function Battle.Fighters()
     return fighters
 end
 
---- Clears the battle away and goes back.
+--- Clears the battle away and goes back; options.onExit hears { won, score }, or nil when the battle never ended.
 function Battle.Leave()
     if state == nil then
         return
     end
+    local over = state == "won" or state == "lost"
+    local outcome = over and { won = state == "won", score = score(state == "won") } or nil
     state = nil
     Areas.Stop()
     Minimap.Close()
@@ -562,7 +573,7 @@ function Battle.Leave()
         mapObject:SetActive(false)
     end
     if options.onExit ~= nil then
-        options.onExit()
+        options.onExit(outcome)
     end
 end
 
