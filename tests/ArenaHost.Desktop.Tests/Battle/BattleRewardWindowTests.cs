@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using ArenaHost.Desktop.CommandLine;
 using ArenaHost.Desktop.Tests.Support;
 using ArenaHost.Engine;
 using ArenaHost.Engine.Core;
@@ -9,6 +10,7 @@ using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Graphics;
 using ArenaHost.Lua;
+using Core.Resource;
 
 namespace ArenaHost.Desktop.Tests.Battle;
 
@@ -24,6 +26,10 @@ public sealed partial class BattleRewardWindowTests : GameWindowTest
     public BattleRewardWindowTests()
         : base("battle-reward-window")
     {
+        // The map loader keeps its scene for the process; each run builds its map anew.
+        ScenesManager.isLoadingDepends = false;
+        ScenesManager.currentScene = null;
+        MapDeserializater.waves.Clear();
     }
 
     public enum Stage
@@ -39,10 +45,10 @@ public sealed partial class BattleRewardWindowTests : GameWindowTest
     [InlineData(Stage.Ranking)]
     public void A_won_battle_shows_its_score_then_offers_the_ad_over_the_lobby_and_ranks_the_score(Stage stage)
     {
-        string? summary = null;
+        string? summary = null, amount = null;
         List<string> ranked = [];
         int fighting = 0, won = 0;
-        var pixels = RunInLobby(
+        var pixels = RunFromLobby(
             start: () =>
             {
                 GameEngine.Current.GetSystem<NativeRegistry>().Register(SDK_API_Caller.PluginClass, typeof(OfferingPlugin));
@@ -64,7 +70,7 @@ public sealed partial class BattleRewardWindowTests : GameWindowTest
                     return won > 30;
                 var collect = RewardCollect.Instance;
                 if (stage == Stage.CollectWindow)
-                    return collect is { hasOpen: true } && collect.GetComponent<CanvasGroup>()?.Alpha >= 1;
+                    return collect is { hasOpen: true } && collect.GetComponent<CanvasGroup>()?.Alpha >= 1 && (amount = collect.txtAmount!.Value) is not null;
                 if (collect is { hasOpen: true } && SceneObject.Find("LeaderboardPanel(Clone)") is null)
                 {
                     collect.btnClosed!.OnClick.Invoke();
@@ -85,7 +91,7 @@ public sealed partial class BattleRewardWindowTests : GameWindowTest
                 AssertNear((242, 158, 25), Gold(pixels), 60);
                 break;
             case Stage.CollectWindow:
-                Assert.Equal("3.2$", RewardCollect.Instance!.txtAmount!.Value);
+                Assert.Equal("3.2$", amount);
                 AssertNear((56, 184, 107), pixels.At(640, 512), 45);
                 break;
             case Stage.Ranking:
@@ -97,6 +103,31 @@ public sealed partial class BattleRewardWindowTests : GameWindowTest
     // The title "胜利！" is gold; some of its strokes cross the panel's middle line above the summary.
     private static (byte R, byte G, byte B) Gold(PngPixels pixels) =>
         Enumerable.Range(560, 160).Select(x => pixels.At(x, 274)).MaxBy(c => c.R - c.B);
+
+    /// <summary>As <see cref="GameWindowTest.RunInLobby"/>, but the lobby may hide: a battle takes its place.</summary>
+    private PngPixels RunFromLobby(Action start, Func<bool> done, int frames)
+    {
+        Display.Require();
+        var options = new ProgramOptions { ScreenshotPath = Shot, Permissions = PermissionAnswer.Allow, Frames = frames, DataDirectory = Path.Combine(Folder, "data") };
+        using var game = new DesktopGame(options);
+        int inLobby = 0, doneFrames = 0;
+        var exitCode = game.RunInWindow(until: () =>
+        {
+            if (inLobby < 10 && (SceneObject.Find("Lobby(Clone)") is null || ++inLobby < 10))
+                return false;
+            if (inLobby == 10)
+            {
+                inLobby++;
+                start();
+            }
+
+            return done() && ++doneFrames > 60;
+        });
+
+        Assert.Equal(0, exitCode);
+        Assert.True(doneFrames > 60, "the run never got there");
+        return new PngPixels(Shot);
+    }
 
     private static object? Lua(string chunk) => LuaEnvSingleton.Instance.DoString(chunk).FirstOrDefault();
 
