@@ -77,39 +77,6 @@ public class MapBuildBenchmarks
         return Clear();
     }
 
-    private string[] lines = [];
-
-    [Benchmark]
-    public int ProbeParse()
-    {
-        if (lines.Length == 0) lines = Cells().Select(c => MapLineWriter.Write(new MapTile { prefab = c.Prefab, trans = new MapTransform(MapTile.type, c.Position, Quaternion.Identity, Vector3.One) })).ToArray();
-        var n = 0;
-        foreach (var line in lines) if (MapLineReader.Read(line, out _) is not null) n++;
-        return n;
-    }
-
-    [Benchmark]
-    public int ProbeRequests()
-    {
-        var n = 0;
-        foreach (var c in Cells()) ResourcesManager.Instance.LoadPrefab(MapDeserializater.prefabAbName, c.Prefab, _ => n++, true);
-        StepUntil(() => n == Side * Side);
-        return n;
-    }
-
-    [Benchmark]
-    public int ProbeInstantiateAndPlace()
-    {
-        var ground = prefabs.LoadAsset<Template>("ground")!;
-        var t = new MapTransform(0, new Vector3(3, 0, 3), Quaternion.Identity, Vector3.One);
-        foreach (var (prefab, position) in Cells())
-        {
-            var copy = ground.Instantiate(parent)!;
-            MapDeserializater.SetTransformFormMapTransform(copy.Transform, t);
-        }
-        return Clear();
-    }
-
     [GlobalCleanup]
     public void Cleanup()
     {

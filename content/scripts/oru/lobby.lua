@@ -16,6 +16,7 @@ local Sound = require("oru.sound")
 local Platform = require("oru.platform")
 local Leaderboard = require("oru.leaderboard")
 local Coins = require("oru.coins")
+local Battle = require("oru.battle.battle")
 local Hints = require("oru.hints")
 local Updater = require("oru.update")
 
@@ -35,7 +36,6 @@ local BONUS_CLICK_GAP = 1
 
 -- What each entrance says until its part of the game arrives.
 local ENTRANCES = {
-    Battle = "对战即将开放",
 }
 
 local view, emblem, glow, title, tip, tipText
@@ -120,6 +120,13 @@ function Lobby.Open()
     tip = find("Tip")
     tipText = textAt("Tip/Text")
     find("Buttons/Network").SceneObject:GetComponent(Button).OnClick:AddListener(Network.Open)
+    find("Buttons/Battle").SceneObject:GetComponent(Button).OnClick:AddListener(function()
+        view.SceneObject:SetActive(false)
+        Battle.Start({ onExit = function()
+            view.SceneObject:SetActive(true)
+            Sound.Music("lobby_music")
+        end })
+    end)
     find("Buttons/Shop").SceneObject:GetComponent(Button).OnClick:AddListener(function()
         WindowMgr.Instance:OpenWindow(CashExchange)
     end)

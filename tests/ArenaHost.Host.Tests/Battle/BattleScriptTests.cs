@@ -1,3 +1,5 @@
+using System.Numerics;
+using ArenaHost.Engine.Input;
 using ArenaHost.Engine.Logging;
 using ArenaHost.Host.Tests.Support;
 using ArenaHost.Lua;
@@ -40,14 +42,72 @@ public sealed class BattleScriptTests : ScriptHostTest
         Assert.Null(ArenaHost.Engine.Core.SceneObject.Find("BattleHud(Clone)"));
     }
 
-    private void Start(string map)
+    [Fact]
+    public void The_next_battle_shows_the_next_map()
+    {
+        Start("arena");
+        RunUntilOver();
+        Env.DoString("Battle.Leave()");
+        Step(2, 1f / 30);
+        Assert.False(MapObject().ActiveSelf);
+
+        Env.DoString("Battle.Start({ autopilot = true })");
+        for (var i = 0; i < 300 && Env.DoString("return Battle.State()")[0] is not "fighting"; i++)
+        {
+            Step(1, 1f / 30);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal("canyon", ScenesManager.currentScene);
+        Assert.True(MapObject().ActiveInHierarchy);
+        Assert.Equal(5, (long)Env.DoString("return #Battle.Fighters()")[0]!);
+    }
+
+    private static ArenaHost.Engine.Core.SceneObject MapObject() => ScenesManager.Instance.mapParent!.SceneObject;
+
+    [Fact]
+    public void A_click_on_the_ground_walks_the_player_there_cell_by_cell()
+    {
+        Start("arena", autopilot: false);
+        for (var i = 0; i < 300 && Env.DoString("return Battle.State()")[0] is not "fighting"; i++)
+        {
+            Step(1, 1f / 30);
+            Thread.Sleep(1);
+        }
+
+        var start = PlayerAt();
+        var goal = start + new Vector3(6, 0, 0);
+        var camera = ArenaHost.Engine.World.Camera.Main!;
+        Step(40, 1f / 30);
+        var screen = camera.WorldToScreenPoint(goal);
+        var input = Engine.GetSystem<InputSystem>();
+        input.MoveMouse(new Vector2(screen.X, screen.Y));
+        input.PressMouseButton(0);
+        Step(1, 1f / 30);
+        input.ReleaseMouseButton(0);
+        Step(1, 1f / 30);
+
+        var firstStep = PlayerAt();
+        Step(60, 1f / 30);
+
+        Assert.True(Vector3.Distance(PlayerAt(), goal) < 0.5f, $"the player went from {start} to {PlayerAt()}, not {goal}");
+        Assert.True(firstStep.Z == start.Z && firstStep.X > start.X, $"first step {firstStep}");
+    }
+
+    private Vector3 PlayerAt()
+    {
+        var at = Env.DoString("local p = Battle.Fighters()[1] return p.x, p.z");
+        return new Vector3(Convert.ToSingle(at[0]), 0, Convert.ToSingle(at[1]));
+    }
+
+    private void Start(string map, bool autopilot = true)
     {
         var scripts = ShippedContent.Scripts().Where(s => s.Path != "main.lua").Append(("main.lua", $$"""
             Battle = require("oru.battle.battle")
             local Damage = require("oru.battle.damage")
             hits, damageNumbers = 0, 0
             function Main()
-                Battle.Start({ map = "{{map}}", autopilot = true, seed = 11, onExit = function() exited = true end })
+                Battle.Start({ map = "{{map}}", autopilot = {{(autopilot ? "true" : "false")}}, seed = 11, onExit = function() exited = true end })
             end
             function OnUpdate()
                 damageNumbers = math.max(damageNumbers, Damage.Count())

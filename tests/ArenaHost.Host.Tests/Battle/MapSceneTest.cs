@@ -38,6 +38,16 @@ public abstract class MapSceneTest : ScriptHostTest
         ResourcesManager.Instance.platform_str = "android";
     }
 
+    /// <summary>Writes the template bundle again with the tile "ground" holding a child of that name.</summary>
+    protected void RewriteGround(string childName)
+    {
+        var builder = new BundleBuilder(ReadOnlyRoot);
+        var prefabs = builder.Add("android/" + MapDeserializater.prefabAbName);
+        foreach (var (name, json) in Templates)
+            prefabs.AddText($"Assets/Prefabs/{name}.template.json", name == "ground" ? $$"""{ "name": "ground", "children": [ { "name": "{{childName}}" } ] }""" : json);
+        builder.Build();
+    }
+
     /// <summary>Writes the bundles: each map as its ".txt" (lines joined with the platform's separator) and, if given, its ".bytes".</summary>
     protected void WriteMaps(params (string Name, string[] Lines, byte[]? Graph)[] maps)
     {

@@ -165,6 +165,49 @@ public sealed class ScenesManagerTests : MapSceneTest
     }
 
     [Fact]
+    public void A_placement_is_in_world_terms_under_a_moved_turned_parent_and_follows_the_parent_moving()
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(10, 0, 5);
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var child = new SceneObject("child").Transform;
+        child.SetParent(parent);
+        var placement = new MapTransform(0, new Vector3(1, 2, 3), Quaternion.Identity, new Vector3(2, 2, 2));
+
+        MapDeserializater.SetTransformFormMapTransform(child, placement);
+        var first = child.Position;
+        parent.Position = new Vector3(-4, 0, 0);
+        MapDeserializater.SetTransformFormMapTransform(child, placement);
+
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), first) < 1e-4f, $"{first}");
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), child.Position) < 1e-4f, $"{child.Position}");
+        Assert.True(Quaternion.Dot(Quaternion.Identity, child.Rotation) > 0.9999f);
+        Assert.Equal(new Vector3(2, 2, 2), child.LocalScale);
+    }
+
+    [Fact]
+    public void A_template_bundle_loaded_anew_gives_its_own_templates()
+    {
+        WriteMaps(("one", [Tile("ground")], null), ("two", [Tile("ground")], null));
+        Build("one");
+        for (var i = 0; i < 100 && !ResourcesManager.Instance.UnloadAssetBundle(MapDeserializater.prefabAbName, false, false); i++)
+        {
+        }
+
+        Assert.False(ResourcesManager.Instance.m_LoadedAssetBundles.ContainsKey("android/" + MapDeserializater.prefabAbName));
+        RewriteGround("v2");
+        Build("two");
+        // The templates come with the bundle's load, after the callback.
+        for (var i = 0; i < 200 && MapRoot.ChildCount == 0; i++)
+        {
+            Step(deltaTime: 1f / 60);
+            Thread.Sleep(1);
+        }
+
+        Assert.NotNull(MapRoot.Find("ground/v2"));
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_load_completes()
     {
         WriteMaps(("arena", [Tile("ground")], null));

@@ -34,7 +34,6 @@ public sealed class LobbySoundTests : ScriptHostTest
 
     [Theory]
     [InlineData("Buttons/Shop")]
-    [InlineData("Buttons/Battle")]
     [InlineData("Header/PlayerName")]
     public void A_button_clicks_over_the_music(string path)
     {
@@ -45,6 +44,16 @@ public sealed class LobbySoundTests : ScriptHostTest
 
         Assert.Equal(["lobby_music wav loop", "button wav once", "button wav once"], played.Clips);
         Assert.True(played.Voices > 2);
+    }
+
+    [Fact]
+    public void The_battle_button_clicks_and_the_battle_music_takes_over()
+    {
+        var button = SceneObject.Find("Lobby(Clone)")!.Transform.Find("Buttons/Battle")!.SceneObject.GetComponent<Button>()!;
+
+        button.OnClick.Invoke();
+
+        Assert.Equal(["lobby_music wav loop", "battle_music wav loop", "button wav once"], played.Clips);
     }
 
     /// <summary>A device that writes down the clips it is asked to play.</summary>

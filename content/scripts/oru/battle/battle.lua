@@ -24,6 +24,7 @@ local Runner = Engine.BehaviourTrees.BehaviourTreeRunner
 local Vector2 = System.Numerics.Vector2
 local Vector3 = System.Numerics.Vector3
 local GridWorld = Assets.XScript.KAVO.BattleGrid.GridWorld
+local Navigator = Engine.Navigation.Navigator
 local ResourcesManager = Core.Resource.ResourcesManager
 local Sound = require("oru.sound")
 local Ai = require("oru.battle.ai")
@@ -42,6 +43,11 @@ local ATTACK_SECONDS = 0.8
 local HEAL_PER_SECOND = 6
 local STOP_SECONDS = 1.5
 local REMOVE_FALLEN_SECONDS = 1.5
+-- Most of a map: fighters find each other wherever they start.
+local SIGHT = 40
+-- How near a fighter's body on screen a click counts as on them, in pixels.
+local CLICK_REACH = 40
+local RECHASE_SECONDS = 0.4
 local CAMERA_OFFSET = Vector3(0, 22, -15)
 local CAMERA_ANGLES = Vector3(56, 0, 0)
 local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
@@ -49,11 +55,11 @@ local HIT_ON_PLAYER = Color(1, 0.3, 0.25, 1)
 local HIT_OTHER = Color(1, 1, 1, 1)
 
 local ROSTER = {
-    { name = "你", team = 1, color = Color(0.25, 0.55, 1, 1), hp = 120, speed = 5, range = 2.4, damage = 14, tree = "ai/fighter" },
-    { name = "阿洛", team = 1, color = Color(0.3, 0.8, 0.9, 1), hp = 90, speed = 4.5, range = 2.4, damage = 10, tree = "ai/fighter" },
-    { name = "赤狼", team = 2, enemy = true, color = Color(0.85, 0.25, 0.2, 1), hp = 80, speed = 4.2, range = 2.4, damage = 10, tree = "ai/brute" },
-    { name = "岩牙", team = 2, enemy = true, color = Color(0.7, 0.3, 0.5, 1), hp = 80, speed = 4, range = 2.4, damage = 11, tree = "ai/fighter" },
-    { name = "夜枭", team = 2, enemy = true, color = Color(0.55, 0.2, 0.2, 1), hp = 70, speed = 4.6, range = 2.4, damage = 12, tree = "ai/fighter" },
+    { name = "你", team = 1, color = Color(0.25, 0.55, 1, 1), hp = 180, speed = 5.5, range = 3, damage = 18, tree = "ai/fighter" },
+    { name = "阿洛", team = 1, color = Color(0.3, 0.8, 0.9, 1), hp = 90, speed = 4.5, range = 3, damage = 10, tree = "ai/fighter" },
+    { name = "赤狼", team = 2, enemy = true, color = Color(0.85, 0.25, 0.2, 1), hp = 80, speed = 4.2, range = 3, damage = 10, tree = "ai/brute" },
+    { name = "岩牙", team = 2, enemy = true, color = Color(0.7, 0.3, 0.5, 1), hp = 80, speed = 4, range = 3, damage = 11, tree = "ai/fighter" },
+    { name = "夜枭", team = 2, enemy = true, color = Color(0.55, 0.2, 0.2, 1), hp = 70, speed = 4.6, range = 3, damage = 12, tree = "ai/fighter" },
 }
 
 local STATES = {
@@ -68,6 +74,9 @@ local nextMap = 1
 local options, state, mapName, clock, driver
 local hud, hudText, endPanel, fillBar
 local fighters, player, world, grid, marker, path, fallen = {}, nil, nil, nil, nil, {}, {}
+local chased, rechaseIn = nil, 0
+-- The built map, hidden between battles; a hidden object is not found by name.
+local mapObject
 
 local function find(path)
     local node = hud:Find(path)
@@ -123,7 +132,7 @@ local function spawn()
     for index, spec in ipairs(ROSTER) do
         local x, z = spawnPoint(index)
         local f = Fighter.New({ idx = index, name = spec.name, team = spec.team, enemy = spec.enemy, color = spec.color,
-            hp = spec.hp, speed = spec.speed, range = spec.range, damage = spec.damage, x = x, z = z, sight = 80 })
+            hp = spec.hp, speed = spec.speed, range = spec.range, damage = spec.damage, x = x, z = z, sight = SIGHT })
         f.isPlayer = index == 1
         if not f.isPlayer or options.autopilot then
             f.ai = f.root:AddComponent(AI.AIInterface)
@@ -151,8 +160,15 @@ end
 
 local function moveBy(f, dx, dz)
     local nx, nz = f.x + dx, f.z + dz
+    -- Against a wall a fighter slides along it.
     if not walkable(nx, nz) then
-        return false
+        if walkable(nx, f.z) then
+            nz = f.z
+        elseif walkable(f.x, nz) then
+            nx = f.x
+        else
+            return false
+        end
     end
     world:MoveTrans(f.root.Transform, Vector3(nx - f.x, 0, nz - f.z))
     f.x, f.z = nx, nz
@@ -174,6 +190,7 @@ local function speedOf(f, deltaTime)
 end
 
 local function fall(f)
+    Fighter.Show(f)
     Fighter.Fall(f)
     Areas.Leave(f)
     Minimap.Forget(f)
@@ -212,6 +229,80 @@ local function nearestFoeInReach(f)
     return best
 end
 
+-- The cell centres from the player to the cell, or when a fighter stands on it, to the free cell beside
+-- it nearest the player. When the occupancy grid's search gives up (it expands a bounded number of
+-- cells), the map's navigation graph shows the way.
+local function pathTo(gx, gz)
+    local tries = { { gx, gz } }
+    for dx = -1, 1 do
+        for dz = -1, 1 do
+            if dx ~= 0 or dz ~= 0 then
+                tries[#tries + 1] = { gx + dx, gz + dz }
+            end
+        end
+    end
+    local px, pz = world:CalcGridX(player.x), world:CalcGridZ(player.z)
+    table.sort(tries, function(a, b)
+        if (a[1] == gx and a[2] == gz) ~= (b[1] == gx and b[2] == gz) then
+            return a[1] == gx and a[2] == gz
+        end
+        return (a[1] - px) ^ 2 + (a[2] - pz) ^ 2 < (b[1] - px) ^ 2 + (b[2] - pz) ^ 2
+    end)
+    for _, cell in ipairs(tries) do
+        marker.Position = world:CalckGridWorldPos(cell[1], cell[2])
+        local cells = world:MoveToTarget(player.root.Transform, marker, 0, player.speed)
+        if cells.Count > 0 then
+            -- The cells run from the target back to the player's own cell, which is left out.
+            local points = {}
+            for i = cells.Count - 2, 0, -1 do
+                points[#points + 1] = world:CalckGridWorldPos(cells[i].x, cells[i].z)
+            end
+            return points
+        end
+    end
+    local navigator = Navigator.Active
+    local points = {}
+    if navigator ~= nil then
+        local found = navigator:FindPath(Vector3(player.x, 0, player.z), world:CalckGridWorldPos(gx, gz)).Points
+        for i = 1, found.Count - 1 do
+            points[#points + 1] = found[i]
+        end
+    end
+    return points
+end
+
+-- A click on a fighter's body means the fighter, not the ground behind it.
+local function clickedFighter(camera, mouse)
+    for _, f in ipairs(fighters) do
+        if not f.isPlayer and Fighter.Alive(f) then
+            local at = camera:WorldToScreenPoint(Vector3(f.x, 1.2, f.z))
+            if at.Z > 0 and (at.X - mouse.X) ^ 2 + (at.Y - mouse.Y) ^ 2 <= CLICK_REACH ^ 2 then
+                return f
+            end
+        end
+    end
+end
+
+-- A clicked foe is followed: the way to them is found again as they move, until they are in reach.
+local function follow(deltaTime)
+    if chased == nil then
+        return
+    end
+    if not Fighter.Alive(chased) or Fighter.Distance(player, chased) <= player.range then
+        chased, path = nil, {}
+        return
+    end
+    rechaseIn = rechaseIn - deltaTime
+    if rechaseIn <= 0 or #path == 0 then
+        rechaseIn = RECHASE_SECONDS
+        path = pathTo(world:CalcGridX(chased.x), world:CalcGridZ(chased.z))
+        -- Already on the best cell beside them: the last steps go straight at them.
+        if #path == 0 then
+            path = { Vector3(chased.x, 0, chased.z) }
+        end
+    end
+end
+
 --- A click on the ground sends the player there along the occupancy grid, a cell at a time.
 local function clickToMove()
     if options.autopilot or not Input.GetMouseButtonDown(0) then
@@ -225,20 +316,19 @@ local function clickToMove()
     if camera == nil then
         return
     end
-    local ray = camera:ScreenPointToRay(Input.MousePosition)
+    local mouse = Input.MousePosition
+    chased = clickedFighter(camera, mouse)
+    if chased ~= nil then
+        rechaseIn = 0
+        return
+    end
+    local ray = camera:ScreenPointToRay(mouse)
     if ray.Direction.Y >= -1e-4 then
         return
     end
     local ground = ray:GetPoint(-ray.Origin.Y / ray.Direction.Y)
-    if not walkable(ground.X, ground.Z) then
-        return
-    end
-    marker.Position = world:CalckGridWorldPos(world:CalcGridX(ground.X), world:CalcGridZ(ground.Z))
-    local cells = world:MoveToTarget(player.root.Transform, marker, 0, player.speed)
-    path = {}
-    -- The path runs from the target back to the player's own cell, which is left out.
-    for i = cells.Count - 2, 0, -1 do
-        path[#path + 1] = world:CalckGridWorldPos(cells[i].x, cells[i].z)
+    if walkable(ground.X, ground.Z) then
+        path = pathTo(world:CalcGridX(ground.X), world:CalcGridZ(ground.Z))
     end
 end
 
@@ -267,6 +357,7 @@ local function act(f, deltaTime)
         f.hp = math.min(f.maxHp, f.hp + HEAL_PER_SECOND * deltaTime)
     end
     if f.isPlayer and not options.autopilot then
+        follow(deltaTime)
         walkPath(deltaTime)
         local foe = nearestFoeInReach(f)
         if foe ~= nil and f.cooldown <= 0 then
@@ -350,8 +441,8 @@ function Battle.Update(deltaTime)
     for _, f in ipairs(fighters) do
         if Fighter.Alive(f) then
             act(f, deltaTime)
+            Fighter.Show(f)
         end
-        Fighter.Show(f)
     end
     Minimap.Update(deltaTime)
     followCamera(deltaTime)
@@ -395,9 +486,9 @@ function Battle_OnMapBuilt()
     if state ~= "loading" then
         return
     end
-    local map = SceneObject.Find("map")
-    if map ~= nil then
-        map:SetActive(true)
+    mapObject = IsNull(mapObject) and SceneObject.Find("map") or mapObject
+    if mapObject ~= nil then
+        mapObject:SetActive(true)
     end
     ResourcesManager.Instance:LoadSceneInfo(MapDeserializater.sceneInfoAbName, { mapName .. ".grid.json" }, function(assets)
         if state ~= "loading" then
@@ -415,6 +506,9 @@ end
 
 --- Opens the battle: builds the map, then places the fighters.
 function Battle.Start(startOptions)
+    if state ~= nil then
+        return false
+    end
     options = startOptions or {}
     if options.seed ~= nil then
         math.randomseed(options.seed)
@@ -457,15 +551,15 @@ function Battle.Leave()
     for _, f in ipairs(fighters) do
         Fighter.Remove(f)
     end
-    fighters, fallen, path, player = {}, {}, {}, nil
+    fighters, fallen, path, player, chased = {}, {}, {}, nil, nil
     for _, object in ipairs({ driver, hud, grid, marker }) do
         if not IsNull(object) then
             EngineObject.Destroy(object.SceneObject)
         end
     end
-    local map = SceneObject.Find("map")
-    if map ~= nil then
-        map:SetActive(false)
+    mapObject = IsNull(mapObject) and SceneObject.Find("map") or mapObject
+    if mapObject ~= nil then
+        mapObject:SetActive(false)
     end
     if options.onExit ~= nil then
         options.onExit()

@@ -41,10 +41,13 @@ function Fighter.New(spec)
     local root = SceneObject("Fighter " .. spec.name)
     root.Transform.Position = Vector3(spec.x, 0, spec.z)
     f.root = root
+    -- The body turns with the heading; the health bar stays square to the camera.
+    f.model = SceneObject("model").Transform
+    f.model:SetParent(root.Transform, false)
     local c = spec.color
-    f.body = part("body", PrimitiveType.Cube, root.Transform, Vector3(0, 0.75, 0), Vector3(0.9, 1.5, 0.9), c)
-    f.head = part("head", PrimitiveType.Cube, root.Transform, Vector3(0, 1.8, 0.08), Vector3(0.6, 0.6, 0.6), Color(0.98, 0.86, 0.72, 1))
-    part("ring", PrimitiveType.Plane, root.Transform, Vector3(0, 0.03, 0), Vector3(0.15, 1, 0.15), spec.enemy and Color(0.9, 0.2, 0.2, 1) or Color(0.25, 0.6, 1, 1))
+    f.body = part("body", PrimitiveType.Cube, f.model, Vector3(0, 0.75, 0), Vector3(0.9, 1.5, 0.9), c)
+    f.head = part("head", PrimitiveType.Cube, f.model, Vector3(0, 1.8, 0.08), Vector3(0.6, 0.6, 0.6), Color(0.98, 0.86, 0.72, 1))
+    part("ring", PrimitiveType.Plane, f.model, Vector3(0, 0.03, 0), Vector3(0.15, 1, 0.15), spec.enemy and Color(0.9, 0.2, 0.2, 1) or Color(0.25, 0.6, 1, 1))
     part("bar", PrimitiveType.Cube, root.Transform, Vector3(0, 2.55, 0), Vector3(BAR_WIDTH + 0.08, 0.2, 0.08), Color(0.1, 0.1, 0.1, 1))
     f.bar = part("fill", PrimitiveType.Cube, root.Transform, Vector3(0, 2.55, -0.03), Vector3(BAR_WIDTH, 0.14, 0.08),
         spec.enemy and Color(0.95, 0.3, 0.25, 1) or Color(0.35, 0.9, 0.4, 1))
@@ -64,9 +67,8 @@ function Fighter.Show(f)
     if IsNull(f.root) then
         return
     end
-    local t = f.root.Transform
-    t.Position = Vector3(f.x, 0, f.z)
-    t.LocalEulerAngles = Vector3(0, f.heading, 0)
+    f.root.Transform.Position = Vector3(f.x, 0, f.z)
+    f.model.LocalEulerAngles = Vector3(0, f.heading, 0)
     local share = math.max(f.hp, 0) / f.maxHp
     local bar = f.bar.Transform
     bar.LocalScale = Vector3(BAR_WIDTH * share, 0.14, 0.08)
@@ -82,8 +84,8 @@ end
 --- The body falls flat and stays a moment; the battle removes it.
 function Fighter.Fall(f)
     if not IsNull(f.root) then
-        f.root.Transform.LocalEulerAngles = Vector3(0, f.heading, 90)
-        f.root.Transform.Position = Vector3(f.x, 0.45, f.z)
+        f.model.LocalEulerAngles = Vector3(0, f.heading, 90)
+        f.model.LocalPosition = Vector3(0, 0.45, 0)
     end
 end
 

@@ -23,6 +23,11 @@ public static class MapDeserializater
     private static readonly Dictionary<string, Template> arrived = new(StringComparer.Ordinal);
     private static AssetBundle? arrivedFrom;
 
+    private static Transform? lastParent;
+    private static int lastParentVersion;
+    private static Matrix4x4 parentToLocal;
+    private static Quaternion parentRotationInverse;
+
     /// <summary>Instantiates the template under <paramref name="parent"/> (none: top level) when it arrives, without the "(Clone)" in its name.</summary>
     public static void InstantiateScenePrefab(string assetName, Transform? parent, Action<SceneObject>? onInstantiated) =>
         InstantiateScenePrefab(assetName, parent, onInstantiated, "");
@@ -108,10 +113,27 @@ public static class MapDeserializater
 
     public static void SetTransformFormMapTransform(Transform trans, MapTransform mapTrans)
     {
-        trans.Position = StrToVector3(mapTrans.posX, mapTrans.posY, mapTrans.posZ);
+        var position = StrToVector3(mapTrans.posX, mapTrans.posY, mapTrans.posZ);
         var rotation = StrToQuaternion(mapTrans.rotX, mapTrans.rotY, mapTrans.rotZ, mapTrans.rotW);
         // All four zero is no rotation at all; the engine needs a unit quaternion.
-        trans.Rotation = rotation.LengthSquared() > 0 ? Quaternion.Normalize(rotation) : Quaternion.Identity;
+        rotation = rotation.LengthSquared() > 0 ? Quaternion.Normalize(rotation) : Quaternion.Identity;
+        if (trans.Parent is { } parent)
+        {
+            // Thousands of tiles share one parent: its world-to-local conversion is worked out once.
+            if (parent != lastParent || parent.Version != lastParentVersion)
+            {
+                lastParent = parent;
+                lastParentVersion = parent.Version;
+                parentToLocal = parent.WorldToLocalMatrix;
+                parentRotationInverse = Quaternion.Inverse(parent.Rotation);
+            }
+
+            position = Vector3.Transform(position, parentToLocal);
+            rotation = parentRotationInverse * rotation;
+        }
+
+        trans.LocalPosition = position;
+        trans.LocalRotation = rotation;
         trans.LocalScale = StrToVector3(mapTrans.scaX, mapTrans.scaY, mapTrans.scaZ);
     }
 
