@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using ArenaHost.Lua.Binding;
 using ArenaHost.Lua.Interop;
 using ArenaHost.Lua.Runtime;
@@ -30,11 +31,11 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Types = new TypeCatalog(this);
         Delegates = new DelegateBridge(this);
         Proxies = new ProxyFactory(this);
-        Calls = new CallRunner(this);
         Warnings = new WarningSink(options.Log);
         Log = options.Log;
 
         Memory = new MemoryBudget(options.MemoryLimit);
+        Calls = new CallRunner(this, Memory);
         state = Memory.NewState();
         if (state == IntPtr.Zero)
         {
@@ -325,6 +326,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     // ----- entry and references -----
 
     /// <summary>Checks the calling thread and the state, and frees the references the host dropped meanwhile.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal IntPtr Enter()
     {
         IntPtr L = current;
@@ -370,6 +372,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         releases.Enqueue(reference);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void PushReference(IntPtr L, LuaReference reference)
     {
         if (reference.Environment != this)

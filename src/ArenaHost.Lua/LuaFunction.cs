@@ -19,17 +19,19 @@ public sealed class LuaFunction : LuaReference
     /// <summary>Calls the function with one number (the shape of <c>OnUpdate(dt)</c>); allocates nothing.</summary>
     public void Invoke(double value)
     {
-        int top = Environment.Calls.BeginDropped(this);
-        LuaApi.lua_pushnumber(Environment.State, value);
-        Environment.Calls.FinishDropped(top, 1);
+        LuaEnvironment env = Environment;
+        int top = env.Calls.BeginDropped(this);
+        LuaApi.lua_pushnumber(env.State, value);
+        env.Calls.FinishDropped(top, 1);
     }
 
     /// <summary>Calls the function with one boolean (the shape of <c>OnApplicationPause(paused)</c>); allocates nothing.</summary>
     public void Invoke(bool value)
     {
-        int top = Environment.Calls.BeginDropped(this);
-        LuaApi.PushBoolean(Environment.State, value);
-        Environment.Calls.FinishDropped(top, 1);
+        LuaEnvironment env = Environment;
+        int top = env.Calls.BeginDropped(this);
+        LuaApi.PushBoolean(env.State, value);
+        env.Calls.FinishDropped(top, 1);
     }
 
     /// <summary>Calls the function with one held table or function (a method call on its table, <c>t.f(t)</c>); allocates nothing.</summary>

@@ -1,16 +1,17 @@
+using System.Runtime.CompilerServices;
 using ArenaHost.Lua.Binding;
 using ArenaHost.Lua.Interop;
 
 namespace ArenaHost.Lua.Runtime;
 
 /// <summary>Protected calls the host makes into Lua: arguments in, results out, a Lua error as <see cref="LuaScriptException"/>.</summary>
-internal sealed class CallRunner(LuaEnvironment env)
+internal sealed class CallRunner(LuaEnvironment env, MemoryBudget memory)
 {
     /// <summary>
     /// True while Lua code runs under a call the host made with no callback above it: exactly when
     /// the memory limit is on, so the flag the limit needs anyway answers this too.
     /// </summary>
-    public bool IsRunning => env.Memory.IsEnforced;
+    public bool IsRunning => memory.IsEnforced;
 
     /// <summary>Stack slots the main thread keeps for calls the host makes from outside any callback.</summary>
     public const int TopLevelRoom = 40;
@@ -50,6 +51,8 @@ internal sealed class CallRunner(LuaEnvironment env)
     /// level the message handler already waits in the main thread's first slot, so only the function
     /// is pushed; inside a callback this is <see cref="Begin"/>.
     /// </summary>
+    // The frame-call path is inlined whole: its checks are most of what it costs above a bare protected call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int BeginDropped(LuaReference function)
     {
         IntPtr L = env.Enter();
@@ -60,6 +63,7 @@ internal sealed class CallRunner(LuaEnvironment env)
     }
 
     /// <summary>Runs a call begun by <see cref="BeginDropped"/> with nargs arguments pushed; the stack is as before on both outcomes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void FinishDropped(int top, int nargs)
     {
         if (top != TopLevel)
@@ -72,9 +76,9 @@ internal sealed class CallRunner(LuaEnvironment env)
             throw TakeError(L, LuaApi.lua_gettop(L) - 1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Protected(IntPtr L, int nargs, int nresults, int handler)
     {
-        MemoryBudget memory = env.Memory;
         bool enforced = memory.Enforce(true);
         int status = LuaApi.lua_pcall(L, nargs, nresults, handler);
         memory.Enforce(enforced);

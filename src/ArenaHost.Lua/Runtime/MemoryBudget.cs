@@ -41,6 +41,7 @@ internal sealed unsafe class MemoryBudget : IDisposable
     public IntPtr NewState() => LuaApi.lua_newstate(&Allocate, counters);
 
     /// <summary>Turns the limit on or off (Lua code starts or a host frame does); returns the former setting.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Enforce(bool enforce)
     {
         bool former = counters->Enforced != 0;

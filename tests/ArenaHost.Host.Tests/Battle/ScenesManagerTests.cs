@@ -99,12 +99,13 @@ public sealed class ScenesManagerTests : MapSceneTest
     [InlineData("""{"type":0,"prefab":"ground","trans":{"type":0,"posX":"abc","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}}""", "\"posX\" \"abc\" is not a number")]
     public void A_bad_line_is_skipped_with_its_number_and_the_map_still_builds(string bad, string reason)
     {
-        WriteMaps(("broken", [Tile("ground"), bad, Tile("wall")], null));
+        WriteMaps(("broken", [Tile("ground"), "", bad, Tile("wall")], null));
 
         Build("broken");
 
         Assert.Equal(["ground", "wall"], Children(MapRoot));
-        Assert.True(Logs.Contains($"ScenesManager : line 2 skipped: {reason}", LogLevel.Warning));
+        Assert.True(Logs.Contains($"ScenesManager : line 3 skipped: {reason}", LogLevel.Warning));
+        Assert.True(Logs.Contains("3 lines", LogLevel.Info));
     }
 
     [Fact]

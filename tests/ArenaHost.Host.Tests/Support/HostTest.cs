@@ -38,8 +38,16 @@ public abstract class HostTest : IDisposable
     public virtual void Dispose()
     {
         Logs.Dispose();
-        LuaEnvSingleton.instance?.Dispose();
-        LuaEnvSingleton.instance = null;
+        try
+        {
+            LuaEnvSingleton.instance?.Dispose();
+        }
+        finally
+        {
+            // An environment that cannot be closed fails its own test, not every test after it.
+            LuaEnvSingleton.instance = null;
+        }
+
         Engine.Dispose();
         FileUtil.SetReadOnlyDirectory("");
         FileUtil.SetWriteDirectory("");

@@ -35,20 +35,16 @@ public static class MapDeserializater
     /// <summary>As above; a template the bundle lacks is logged with <paramref name="origin"/>, the place in the description that asked for it.</summary>
     internal static void InstantiateScenePrefab(string assetName, Transform? parent, Action<SceneObject>? onInstantiated, string origin)
     {
-        var manager = ResourcesManager.Instance;
-        var bundle = manager.GetLoadedAssetBundle(manager.GetRealAssetPath(prefabAbName))?.m_AssetBundle;
-        if (bundle != arrivedFrom)
-        {
+        // Bundles are destroyed when unloaded and a name is loaded once, so a live bundle is the loaded one.
+        if (EngineObject.IsAbsent(arrivedFrom))
             arrived.Clear();
-            arrivedFrom = bundle;
-        }
-
         if (arrived.TryGetValue(assetName, out var known) && !known.IsDestroyed)
         {
             Instantiate(known, parent, onInstantiated);
             return;
         }
 
+        var manager = ResourcesManager.Instance;
         manager.LoadPrefab(prefabAbName, assetName, templates =>
         {
             if (templates is not [Template template, ..])
@@ -57,7 +53,10 @@ public static class MapDeserializater
                 return;
             }
 
-            if (manager.GetLoadedAssetBundle(manager.GetRealAssetPath(prefabAbName))?.m_AssetBundle is { } from && from == arrivedFrom)
+            var from = manager.GetLoadedAssetBundle(manager.GetRealAssetPath(prefabAbName))?.m_AssetBundle;
+            if (EngineObject.IsAbsent(arrivedFrom))
+                arrivedFrom = from;
+            if (from is not null && from == arrivedFrom)
                 arrived[assetName] = template;
             Instantiate(template, parent, onInstantiated);
         }, isScene: true);

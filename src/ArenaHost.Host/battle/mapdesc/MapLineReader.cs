@@ -11,7 +11,9 @@ public static class MapLineReader
 {
     private const int Absent = int.MinValue;
 
-    public static object? Read(string line, out string? problem)
+    public static object? Read(string line, out string? problem) => Read(line.AsSpan(), out problem);
+
+    public static object? Read(ReadOnlySpan<char> line, out string? problem)
     {
         problem = null;
         var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(line.Length));
@@ -145,6 +147,7 @@ public static class MapLineReader
 
         private readonly string?[] texts = new string?[10];
         private int type = Absent;
+        private int expected;
 
         public string Key { get; init; } = "";
 
@@ -156,11 +159,14 @@ public static class MapLineReader
                 return true;
             }
 
-            for (var i = 0; i < Keys.Length; i++)
+            // The keys come in their written order: the one after the last is tried first.
+            for (var n = 0; n < Keys.Length; n++)
             {
+                var i = (expected + n) % Keys.Length;
                 if (reader.ValueTextEquals(Utf8Keys[i]))
                 {
                     texts[i] = NumberText(ref reader, Keys[i]);
+                    expected = i + 1;
                     return true;
                 }
             }

@@ -143,10 +143,20 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
             {
                 allBuffTileArea.Clear();
                 allGrass.Clear();
-                var lines = assets[0]?.Text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries) ?? [];
-                lineCount = lines.Length;
-                for (var i = 0; i < lines.Length; i++)
-                    BuildLine(lines[i], i + 1);
+                // Read in place, so a map's lines are not copied out one by one; a skipped line is
+                // named by its line in the file, empty lines included.
+                var text = (assets[0]?.Text ?? "").AsSpan();
+                var fileLine = 0;
+                foreach (var range in text.Split(Environment.NewLine))
+                {
+                    fileLine++;
+                    var line = text[range];
+                    if (!line.IsEmpty)
+                    {
+                        lineCount++;
+                        BuildLine(line, fileLine);
+                    }
+                }
             }
 
             BuildNavigationGraph(sceneName, assets.Length > 1 ? assets[1] : null);
@@ -171,7 +181,7 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
     /// <summary>Starts the area check, which runs for the manager's whole life.</summary>
     partial void StartAreaCheck();
 
-    private void BuildLine(string line, int number)
+    private void BuildLine(ReadOnlySpan<char> line, int number)
     {
         var origin = $" (line {number})";
         switch (MapLineReader.Read(line, out var problem))
