@@ -67,6 +67,20 @@ public sealed partial class LobbyBattleRewardTests : ScriptHostTest
     }
 
     [Fact]
+    public void A_battle_left_before_its_end_reports_nothing_and_asks_for_nothing()
+    {
+        SceneObject.Find("Lobby(Clone)")!.Transform.Find("Buttons/Battle")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        Step(2, 1f / 30);
+
+        Env.DoString("require('oru.battle.battle').Leave()");
+        Step(2, 1f / 30);
+
+        Assert.True(SceneObject.Find("Lobby(Clone)")!.ActiveSelf);
+        Assert.DoesNotContain(social.Calls, call => call.StartsWith("ReportScore", StringComparison.Ordinal));
+        Assert.Empty(plugin.Triggers);
+    }
+
+    [Fact]
     public void The_won_battles_ad_opens_the_collect_window_over_the_lobby_and_a_watched_ad_is_booked()
     {
         FightUntil(won: true);
