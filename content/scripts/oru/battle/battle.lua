@@ -48,6 +48,8 @@ local SIGHT = 40
 -- How near a fighter's body on screen a click counts as on them, in pixels.
 local CLICK_REACH = 40
 local RECHASE_SECONDS = 0.4
+-- How fast fighters standing inside each other move apart: this share of the overlap a second.
+local PART_RATE = 8
 local CAMERA_OFFSET = Vector3(0, 22, -15)
 local CAMERA_ANGLES = Vector3(56, 0, 0)
 local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
@@ -349,6 +351,14 @@ local function walkPath(deltaTime)
     end
 end
 
+-- Fighters give each other room; moveBy keeps them off walls.
+local function stepApart(f, dx, dz, deltaTime)
+    dx, dz = Ai.steer(f, dx, dz, PART_RATE, deltaTime)
+    if dx ~= 0 or dz ~= 0 then
+        moveBy(f, dx, dz)
+    end
+end
+
 local function act(f, deltaTime)
     f.cooldown = math.max(0, f.cooldown - deltaTime)
     f.slowed = f.speedScale > 0 and f.speedScale < 1
@@ -359,13 +369,14 @@ local function act(f, deltaTime)
     if f.isPlayer and not options.autopilot then
         follow(deltaTime)
         walkPath(deltaTime)
+        stepApart(f, 0, 0, deltaTime)
         local foe = nearestFoeInReach(f)
         if foe ~= nil and f.cooldown <= 0 then
             hit(f, foe)
         end
     else
         local step = speedOf(f, deltaTime) * deltaTime
-        moveBy(f, f.moveX * step, f.moveZ * step)
+        stepApart(f, f.moveX * step, f.moveZ * step, deltaTime)
         local target = f.attack and Ai.get(f.attack)
         f.attack = nil
         if target ~= nil and Fighter.Alive(target) and f.cooldown <= 0 and Fighter.Distance(f, target) <= f.range + 0.1 then
