@@ -16,6 +16,7 @@ local Rename = {}
 local TEMPLATE = "ui/RenameDialog"
 local EMPTY = "名字不能为空"
 local BANNED = "名字里有不允许的词语，请换一个"
+local FULL = "名字最多%d个字"
 
 local view, field, problem, done
 
@@ -75,7 +76,11 @@ local function build()
     field = find("Shade/Panel/Field"):GetComponent(InputField)
     problem = find("Shade/Panel/Problem"):GetComponent(Text)
     field.OnSubmit:AddListener(function() confirm() end)
-    field.OnValueChanged:AddListener(function() problem.Value = "" end)
+    field.OnValueChanged:AddListener(function(text)
+        -- Keys past the limit do nothing; the line says why instead.
+        local limit = field.CharacterLimit
+        problem.Value = (limit > 0 and utf8.len(text) >= limit) and string.format(FULL, limit) or ""
+    end)
     find("Shade/Panel/Buttons/Confirm"):GetComponent(Button).OnClick:AddListener(confirm)
     find("Shade/Panel/Buttons/Cancel"):GetComponent(Button).OnClick:AddListener(hide)
     Sound.Clicks(find("Shade/Panel/Buttons/Confirm"):GetComponent(Button))

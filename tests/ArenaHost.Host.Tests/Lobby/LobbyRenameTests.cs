@@ -56,6 +56,18 @@ public sealed class LobbyRenameTests : ScriptHostTest
         Assert.Equal(before, NameText.Value);
     }
 
+    [Theory]
+    [InlineData("阿龙", "")]
+    [InlineData("一二三四五六七八九十壹贰叁肆", "名字最多12个字")]
+    public void A_name_at_the_length_limit_says_so_as_the_keys_stop(string typed, string problem)
+    {
+        OpenRename();
+        Type(typed);
+
+        Assert.Equal(typed[..Math.Min(typed.Length, 12)], Field.Text);
+        Assert.Equal(problem, Problem.Value);
+    }
+
     [Fact]
     public void Escape_closes_the_dialog_without_a_change()
     {
