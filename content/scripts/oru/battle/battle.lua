@@ -53,7 +53,7 @@ local PART_RATE = 8
 local CAMERA_OFFSET = Vector3(0, 22, -15)
 local CAMERA_ANGLES = Vector3(56, 0, 0)
 -- How far in from the map's edges the camera's focus stays (x, z).
-local CAMERA_EDGE = Vector2(9, 5)
+local CAMERA_EDGE = Vector2(11, 8)
 local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
 local HIT_ON_PLAYER = Color(1, 0.3, 0.25, 1)
 local HIT_OTHER = Color(1, 1, 1, 1)
