@@ -48,8 +48,12 @@ local SIGHT = 40
 -- How near a fighter's body on screen a click counts as on them, in pixels.
 local CLICK_REACH = 40
 local RECHASE_SECONDS = 0.4
+-- How fast fighters standing inside each other move apart: this share of the overlap a second.
+local PART_RATE = 8
 local CAMERA_OFFSET = Vector3(0, 22, -15)
 local CAMERA_ANGLES = Vector3(56, 0, 0)
+-- How far in from the map's edges the camera's focus stays (x, z).
+local CAMERA_EDGE = Vector2(11, 8)
 local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
 local HIT_ON_PLAYER = Color(1, 0.3, 0.25, 1)
 local HIT_OTHER = Color(1, 1, 1, 1)
@@ -349,6 +353,14 @@ local function walkPath(deltaTime)
     end
 end
 
+-- Fighters give each other room; moveBy keeps them off walls.
+local function stepApart(f, dx, dz, deltaTime)
+    dx, dz = Ai.steer(f, dx, dz, PART_RATE, deltaTime)
+    if dx ~= 0 or dz ~= 0 then
+        moveBy(f, dx, dz)
+    end
+end
+
 local function act(f, deltaTime)
     f.cooldown = math.max(0, f.cooldown - deltaTime)
     f.slowed = f.speedScale > 0 and f.speedScale < 1
@@ -359,13 +371,14 @@ local function act(f, deltaTime)
     if f.isPlayer and not options.autopilot then
         follow(deltaTime)
         walkPath(deltaTime)
+        stepApart(f, 0, 0, deltaTime)
         local foe = nearestFoeInReach(f)
         if foe ~= nil and f.cooldown <= 0 then
             hit(f, foe)
         end
     else
         local step = speedOf(f, deltaTime) * deltaTime
-        moveBy(f, f.moveX * step, f.moveZ * step)
+        stepApart(f, f.moveX * step, f.moveZ * step, deltaTime)
         local target = f.attack and Ai.get(f.attack)
         f.attack = nil
         if target ~= nil and Fighter.Alive(target) and f.cooldown <= 0 and Fighter.Distance(f, target) <= f.range + 0.1 then
@@ -388,12 +401,21 @@ local function showHud()
     text("Score/Text").Value = string.format("敌人 %d · %02d:%02d", foesLeft(), math.floor(clock / 60), math.floor(clock % 60))
 end
 
+-- The point the camera looks at: the player, held in from the map's edges by about half the ground in
+-- view, so that near a wall the view shows the map rather than the void beyond it.
+local function cameraFocus()
+    local width, depth = grid.gridX * CELL, grid.gridY * CELL
+    local halfX, halfZ = math.min(width / 2, CAMERA_EDGE.X), math.min(depth / 2, CAMERA_EDGE.Y)
+    return math.max(halfX, math.min(width - halfX, player.x)), math.max(halfZ, math.min(depth - halfZ, player.z))
+end
+
 local function followCamera(deltaTime)
     local camera = Camera.Main
     if camera == nil then
         return
     end
-    local goal = Vector3(player.x, 0, player.z) + CAMERA_OFFSET
+    local x, z = cameraFocus()
+    local goal = Vector3(x, 0, z) + CAMERA_OFFSET
     local t = camera.Transform
     t.Position = Vector3.Lerp(t.Position, goal, math.min(1, deltaTime * 4))
     t.LocalEulerAngles = CAMERA_ANGLES
