@@ -168,12 +168,13 @@ def history(klass):
 # ---------------------------------------------------------------- wallet
 def pp_main():
     bg = panel("imgBg", (640, 460), "我的钱包 Wallet", [
-        node("imgCoin", rect(pos=(0, 54), size=(130, 130)), [img(PACK + "coin")]),
-        node("txtInfo", rect(pos=(0, -50), size=(560, 66)), [text("完成任务赚取现金，满额即可提现\nFinish tasks to earn cash and withdraw it", 22, MUTED)]),
+        node("imgCoin", rect(pos=(0, 72), size=(116, 116)), [img(PACK + "coin")]),
+        node("txtPPAmount", rect(pos=(0, -28), size=(400, 60)), [text("", 44, [0.36, 0.2, 0.02, 1], True)]),
+        node("txtInfo", rect(pos=(0, -96), size=(560, 66)), [text("完成任务赚取现金，满额即可提现\nFinish tasks to earn cash and withdraw it", 22, MUTED)]),
         pill("btnCollect", "imgBg/btnCollect", (0, 40), (280, 70), GREEN, "领取 Collect", amin=(0.5, 0)),
         close_button("imgBg/btnClose"),
     ])
-    return window("PPMain", "PPMain", DIALOG, [bg], "The wallet window: collect, or close.")
+    return window("PPMain", "PPMain", DIALOG, [bg], "The wallet window: the balance, collect, or close.")
 
 
 def pp_exchange():
