@@ -93,11 +93,12 @@ def redeem_buttons():
 
 
 def cash_redeem():
-    bg = panel("bg", (740, 520), "兑换礼品卡 Redeem", [
-        node("imgLogo", rect(pos=(0, 60), size=(360, 220)), [img(PACK + "card_01")], [
+    # A shop offer brings no progress lines, so the row area is a thin strip between the note and the buttons.
+    bg = panel("bg", (740, 440), "兑换礼品卡 Redeem", [
+        node("imgLogo", rect(pos=(0, 22), size=(360, 220)), [img(PACK + "card_01")], [
             node("txtCost", rect((1, 0.5), pos=(-26, -14), size=(220, 76), pivot=(1, 0.5)), [text("$0", 52, WHITE, True, "MiddleRight")])]),
-        node("txtTip_newbee", rect(pos=(0, -74), size=(640, 34)), [text("新手福利，每位玩家仅可兑换一次 · New players only, once", 20, RED)]),
-        vscroll("scrList", "bg/scrList", (0, -120), (620, 44), spacing=6),
+        node("txtTip_newbee", rect(pos=(0, -106), size=(640, 34)), [text("新手福利，每位玩家仅可兑换一次 · New players only, once", 20, RED)]),
+        vscroll("scrList", "bg/scrList", (0, -136), (620, 20), spacing=6),
     ] + redeem_buttons())
     return window("CashRedeem", "CashRedeem", DIALOG, [bg, progress_row()],
                   "The redeem window of a gift card offer: the card with its value, the new-player tip, history and redeem.")
@@ -167,12 +168,13 @@ def history(klass):
 # ---------------------------------------------------------------- wallet
 def pp_main():
     bg = panel("imgBg", (640, 460), "我的钱包 Wallet", [
-        node("imgCoin", rect(pos=(0, 54), size=(130, 130)), [img(PACK + "coin")]),
-        node("txtInfo", rect(pos=(0, -50), size=(560, 66)), [text("完成任务赚取现金，满额即可提现\nFinish tasks to earn cash and withdraw it", 22, MUTED)]),
+        node("imgCoin", rect(pos=(0, 72), size=(116, 116)), [img(PACK + "coin")]),
+        node("txtPPAmount", rect(pos=(0, -28), size=(400, 60)), [text("", 44, [0.36, 0.2, 0.02, 1], True)]),
+        node("txtInfo", rect(pos=(0, -96), size=(560, 66)), [text("完成任务赚取现金，满额即可提现\nFinish tasks to earn cash and withdraw it", 22, MUTED)]),
         pill("btnCollect", "imgBg/btnCollect", (0, 40), (280, 70), GREEN, "领取 Collect", amin=(0.5, 0)),
         close_button("imgBg/btnClose"),
     ])
-    return window("PPMain", "PPMain", DIALOG, [bg], "The wallet window: collect, or close.")
+    return window("PPMain", "PPMain", DIALOG, [bg], "The wallet window: the balance, collect, or close.")
 
 
 def pp_exchange():

@@ -26,8 +26,15 @@ public sealed class SDKSimulator : Behaviour
     /// <summary>The one generator of the simulated values.</summary>
     internal static Random random = new();
 
-    /// <summary>Makes this component the one that delivers the answers.</summary>
-    protected override void Awake() => self = this;
+    /// <summary>What the simulated player has exchanged since the simulator was set up.</summary>
+    internal static SimulatedExchanges exchanges = new();
+
+    /// <summary>Makes this component the one that delivers the answers, for a service that starts afresh.</summary>
+    protected override void Awake()
+    {
+        self = this;
+        exchanges = new SimulatedExchanges();
+    }
 
     protected override void OnDestroy()
     {
@@ -52,8 +59,8 @@ public sealed class SDKSimulator : Behaviour
         SimulateFunc answer = cmd switch
         {
             "init" => () => RewardJson.Write(new BaseResult(0)),
-            "getUserInfo" => () => Ok(simuUserFunc?.Invoke() ?? new BaseUser()),
-            "getTaskList" => () => Ok(simuTaskFunc is null ? [] : Enumerable.Range(0, 10).Select(_ => simuTaskFunc()).ToList()),
+            "getUserInfo" => () => Ok(exchanges.User(simuUserFunc?.Invoke() ?? new BaseUser())),
+            "getTaskList" => () => Ok(exchanges.Listing(simuTaskFunc is null ? [] : Enumerable.Range(0, 10).Select(_ => simuTaskFunc()).ToList())),
             "getOnlineParams" => () => null,
             "trigger" => () => RewardJson.Write(Trigger(Text(args, "event"))),
             "getAdsStatus" => () => RewardJson.Write(new BaseResult(Uniform(0, 2))),
@@ -62,8 +69,8 @@ public sealed class SDKSimulator : Behaviour
                 code = 0,
                 data = new ShowAdData { eventName = "", type = Uniform(0, 2) == 0 ? "normal" : "excitation" },
             }),
-            "exchange" => () => RewardJson.Write(new ExchangeReturn { code = Uniform(0, 2) == 0 ? 0 : OneOf(401, 402, 403, 404, -1) }),
-            "exchangeList" => () => RewardJson.Write(ExchangeList()),
+            "exchange" => () => RewardJson.Write(Exchange(Text(args, "taskId"))),
+            "exchangeList" => () => RewardJson.Write(ExchangeList(Text(args, "taskId"))),
             // The plugin mails the code; the simulator only says it did.
             "sendCaptcha" => () => RewardJson.Write(new CaptchaReturn { code = 0 }),
             "openTermsPage" => () => "",
@@ -95,7 +102,7 @@ public sealed class SDKSimulator : Behaviour
 
     private static T OneOf<T>(params T[] values) => values[Uniform(0, values.Length)];
 
-    private static string Ok(object data) => RewardJson.Write(new Dictionary<string, object?> { ["code"] = 0, ["data"] = data });
+    private static string Ok(object? data) => RewardJson.Write(new Dictionary<string, object?> { ["code"] = 0, ["data"] = data });
 
     private static string? Text(Dictionary<string, JsonElement> args, string key) =>
         args.TryGetValue(key, out JsonElement value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
@@ -113,13 +120,22 @@ public sealed class SDKSimulator : Behaviour
         },
     };
 
-    private static ExchangeListReturn ExchangeList()
+    private static ExchangeReturn Exchange(string? taskId)
+    {
+        var answer = new ExchangeReturn { code = Uniform(0, 2) == 0 ? 0 : OneOf(401, 402, 403, 404, -1) };
+        if (answer.code == 0)
+            exchanges.Book(taskId);
+        return answer;
+    }
+
+    /// <summary>The offer's own exchanges first, then made-up older ones.</summary>
+    private static ExchangeListReturn ExchangeList(string? taskId)
     {
         long time = (DateTimeOffset.UtcNow.ToUnixTimeSeconds() - Uniform(100, 100000)) * 1000;
         return new ExchangeListReturn
         {
             code = 0,
-            data = Enumerable.Range(0, 6).Select(_ => new ExchangeItem(Uniform(100, 1000), Uniform(0, 6), time)).ToList(),
+            data = [.. exchanges.History(taskId), .. Enumerable.Range(0, 6).Select(_ => new ExchangeItem(Uniform(100, 1000), Uniform(0, 6), time))],
         };
     }
 

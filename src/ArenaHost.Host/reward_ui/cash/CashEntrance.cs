@@ -43,9 +43,17 @@ public sealed class CashEntrance : Behaviour
             SceneObject.KeepAcrossSceneLoads(SceneObject);
     }
 
-    protected override void Start() => Send.Instance.RegisterMsg(SendType.CashChange, OnCashChange);
+    protected override void Start()
+    {
+        Send.Instance.RegisterMsg(SendType.CashChange, OnCashChange);
+        Send.Instance.RegisterMsg(SendType.UpdateExchangeView, OnExchangeView);
+    }
 
-    protected override void OnDestroy() => Send.Instance.UnregisterMsg(SendType.CashChange, OnCashChange);
+    protected override void OnDestroy()
+    {
+        Send.Instance.UnregisterMsg(SendType.CashChange, OnCashChange);
+        Send.Instance.UnregisterMsg(SendType.UpdateExchangeView, OnExchangeView);
+    }
 
     protected override void Update()
     {
@@ -69,6 +77,13 @@ public sealed class CashEntrance : Behaviour
         }
         WindowMgr.Instance.OpenWindow<CashExchange>();
         GameSDK.TriggerPoint("openCashMall", null);
+    }
+
+    /// <summary>An exchange spent cash, and the user was read back before this message.</summary>
+    private void OnExchangeView(object?[] _)
+    {
+        if (btnCash is { SceneObject.ActiveSelf: true } && GameSDK.user is BaseUser user)
+            SetText(txtCashAmount, CashText.Of(user.cashCoin));
     }
 
     private void OnCashChange(object?[] objs)

@@ -62,8 +62,7 @@ public sealed class CashExchange : DialogWindow<CashExchange>
 
     public override void OnOpen()
     {
-        if (txtCashAmount is not null)
-            txtCashAmount.Value = string.Format("Cash Remain:{0}", Cash);
+        ShowCash();
         Refresh(force: false);
     }
 
@@ -98,7 +97,15 @@ public sealed class CashExchange : DialogWindow<CashExchange>
         if (!hasOpen)
             return;
         shopData = GameSDK.shopData;
+        ShowCash();
         Rebuild();
+    }
+
+    /// <summary>Shown again with the shelves, since an exchange both spends cash and reloads them.</summary>
+    private void ShowCash()
+    {
+        if (txtCashAmount is not null)
+            txtCashAmount.Value = string.Format("Cash Remain:{0}", Cash);
     }
 
     private void Rebuild()

@@ -123,10 +123,8 @@ public abstract class ExchangeConfirm<T> : DialogWindow<T>
                 GameSDK.UpdateSDKData(() => Send.Instance.SendMsg(SendType.UpdateExchangeView));
                 CloseWindow();
             }
-            else if (ExchangeAnswer.Message(answer) is { } message)
-            {
+            if (ExchangeAnswer.Message(answer) is { } message)
                 Tip(message);
-            }
         }));
     }
 

@@ -100,7 +100,7 @@ public sealed class CashConfirmTests : CashWindowTest
     }
 
     [Theory]
-    [InlineData(new[] { 0 }, null, false)]
+    [InlineData(new[] { 0 }, "Exchange accepted! Check History for your gift card.", false)]
     [InlineData(new[] { 1, 1 }, null, true)]
     [InlineData(new[] { 1, 2 }, "Incorrect email address.", true)]
     [InlineData(new[] { 1, 3 }, "Incorrect Verification code.", true)]
@@ -157,10 +157,8 @@ public sealed class CashConfirmTests : CashWindowTest
     private CashConfirm ReadyToConfirm()
     {
         var confirm = Open<CashConfirm>("g5");
-        TypeInto(confirm.inAccount!, "player.one@mail.com");
-        TypeInto(confirm.inVerification!, "4321");
-        ClickAt(UIGeometry.GetScreenQuad((RectTransform)confirm.toggle!.Transform.Find("Box")!).Bounds.Center);
-        Assert.True(confirm.toggle.IsOn);
+        FillIn(confirm);
+        Assert.True(confirm.toggle!.IsOn);
         Assert.True(confirm.btnConfirm!.Interactable);
         return confirm;
     }

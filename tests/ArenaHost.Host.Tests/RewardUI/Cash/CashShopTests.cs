@@ -125,11 +125,4 @@ public sealed class CashShopTests : CashWindowTest
         Assert.False(shop.SceneObject.ActiveSelf);
         Assert.NotNull(GameSDK.shopData);
     }
-
-    private static List<Transform> Shelves(CashExchange shop) => Children(shop.scrContent!);
-
-    private static List<Transform> Cards(Transform shelf) => Children(shelf.Find("grid")!);
-
-    private static List<Transform> Children(Transform parent) =>
-        [.. Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(t => !t.SceneObject.IsDestroyed && t.SceneObject.ActiveSelf)];
 }

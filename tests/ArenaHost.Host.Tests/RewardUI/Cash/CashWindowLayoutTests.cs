@@ -50,4 +50,21 @@ public sealed class CashWindowLayoutTests : CashWindowTest
         Assert.True(new Rect(0, 0, width + 0.5f, height + 0.5f).Contains(panel.Min) && new Rect(0, 0, width + 0.5f, height + 0.5f).Contains(panel.Max), $"{panel} leaves the {width}x{height} screen");
         Assert.True(panel.Width > width * 0.3f, "the panel is too small to read");
     }
+
+    [Fact]
+    public void The_redeem_window_keeps_the_card_the_note_and_the_buttons_close_together_without_overlap()
+    {
+        var redeem = Open<CashRedeem>(Offer("n1", 100), true);
+
+        Rect Box(string path) => UIGeometry.GetScreenQuad((RectTransform)redeem.Transform.Find(path)!).Bounds;
+        Rect panel = Box("bg"), note = Box("bg/txtTip_newbee");
+
+        // Negative where the two overlap.
+        static float Gap(Rect a, Rect b) => Math.Max(a.YMin, b.YMin) - Math.Min(a.YMax, b.YMax);
+        float noteToLogo = Gap(note, Box("bg/imgLogo"));
+        float buttonsToNote = Gap(Box("bg/btnRedeem"), note);
+
+        Assert.InRange(noteToLogo, 0, panel.Height * 0.1f);
+        Assert.InRange(buttonsToNote, 0, panel.Height * 0.1f);
+    }
 }

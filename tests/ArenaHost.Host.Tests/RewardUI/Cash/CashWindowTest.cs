@@ -1,5 +1,6 @@
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Device;
+using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Controls;
 using ArenaHost.Engine.UI.Graphics;
 
@@ -80,12 +81,27 @@ public abstract class CashWindowTest : WindowTest
 
     protected void TypeInto(InputField field, string text)
     {
-        ClickAt(ArenaHost.Engine.UI.UIGeometry.GetScreenQuad(field.RectTransform).Bounds.Center);
+        ClickAt(UIGeometry.GetScreenQuad(field.RectTransform).Bounds.Center);
         Input.TypeText(text);
         Step(deltaTime: 1f / 60);
     }
 
     protected static Text TextAt(Component root, string path) => root.GetChildControl<Text>(path)!;
+
+    protected static List<Transform> Shelves(CashExchange shop) => Children(shop.scrContent!);
+
+    protected static List<Transform> Cards(Transform shelf) => Children(shelf.Find("grid")!);
+
+    protected static List<Transform> Children(Transform parent) =>
+        [.. Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(t => !t.SceneObject.IsDestroyed && t.SceneObject.ActiveSelf)];
+
+    /// <summary>Types the address and the code and ticks the terms, so the confirm button can be pressed.</summary>
+    protected void FillIn(CashConfirm confirm)
+    {
+        TypeInto(confirm.inAccount!, "player.one@mail.com");
+        TypeInto(confirm.inVerification!, "4321");
+        ClickAt(UIGeometry.GetScreenQuad((RectTransform)confirm.toggle!.Transform.Find("Box")!).Bounds.Center);
+    }
 
     private int next;
 

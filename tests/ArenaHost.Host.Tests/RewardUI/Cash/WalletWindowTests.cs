@@ -61,6 +61,30 @@ public sealed class WalletWindowTests : CashWindowTest
         Assert.Equal("Not Enough PPCash", FloatText);
     }
 
+    [Theory]
+    [InlineData(1, "Not Enough PPCash", false)]
+    [InlineData(0, null, true)]
+    public void The_wallet_window_shows_the_entrance_balance_and_collect_leads_to_the_tasks_while_one_can_be_redeemed(int progLeft, string? tip, bool listOpens)
+    {
+        Entries.Add(new ShopTask { taskId = "won", rewardAmount = 100, prog = 3 - progLeft, target = 3 });
+        var lobby = BuiltinResources.Load<Template>("ui/Lobby")!.Instantiate()!.Transform;
+        Settle();
+        var entrance = lobby.Find("PPEntrance")!.SceneObject.GetComponent<PPEntrance>()!;
+
+        Click(entrance.btnPP!);
+        Settle();
+        var wallet = PPMain.Instance!;
+        Assert.Equal("12.34$", entrance.txtPPAmount!.Value);
+        Assert.Equal("12.34$", wallet.txtPPAmount!.Value);
+
+        Click(wallet.btnOk!);
+        Settle();
+
+        Assert.False(IsOpen<PPMain>());
+        Assert.Equal(listOpens, IsOpen<PPExchange>());
+        Assert.Equal(tip, FloatText);
+    }
+
     [Fact]
     public void The_task_list_shows_the_balance_and_a_row_per_task_that_leads_to_its_redeem_window()
     {
