@@ -1,7 +1,9 @@
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Maths;
+using ArenaHost.Engine.Templates;
 using ArenaHost.Engine.UI;
 using ArenaHost.Engine.UI.Graphics;
+using ArenaHost.Host.Tests.Support;
 
 namespace ArenaHost.Host.Tests.Content;
 
@@ -11,7 +13,7 @@ public sealed class LobbyLayoutTests : ShippedScreenTest
     private static readonly string[] Elements =
     [
         "Header", "CashEntrance", "CashEntrance/btnCash/Finger", "PPEntrance", "PPTaskEntrance", "Side/Bonus", "Side/Ranking",
-        "Hero/Glow", "Hero/Emblem", "Hero/Title", "Hero/Subtitle", "Tip", "Buttons/Battle", "Buttons/Shop", "Buttons/Network", "Buttons/Update", "Version",
+        "Hero/Hero(Clone)", "Hero/Glow", "Hero/Emblem", "Hero/Title", "Hero/Subtitle", "Tip", "Buttons/Battle", "Buttons/Shop", "Buttons/Network", "Buttons/Update", "Version",
     ];
 
     // The glow is drawn behind the emblem and the title on purpose.
@@ -37,11 +39,12 @@ public sealed class LobbyLayoutTests : ShippedScreenTest
     public void Every_element_is_whole_on_screen_and_covers_no_other(int width, int height, bool resizedLive)
     {
         var lobby = resizedLive ? Open("ui/Lobby", 1280, 720, shown: "Tip") : Open("ui/Lobby", width, height, shown: "Tip");
-        if (resizedLive)
-        {
-            Engine.Screen.Resize(width, height);
-            Engine.GetSystem<UISystem>().Refresh();
-        }
+
+        // The featured hero's card comes from a bundle once the lobby runs; it goes where the lobby puts it.
+        var card = File.ReadAllText(ShippedContent.BundleSource("role/hero/Prefabs/Hero.template.json"));
+        Template.Parse("Hero", card)!.Instantiate(lobby.Find("Hero"));
+        Engine.Screen.Resize(width, height);
+        Engine.GetSystem<UISystem>().Refresh();
 
         var at = $"at {width}x{height}{(resizedLive ? " after a resize" : "")}";
         foreach (var element in Elements)
