@@ -64,6 +64,50 @@ public sealed class BattleScriptTests : ScriptHostTest
         Assert.Equal(5, (long)Env.DoString("return #Battle.Fighters()")[0]!);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Return, true)]
+    [InlineData(KeyCode.Escape, false)]
+    public void Esc_mid_fight_asks_before_leaving_and_the_answer_decides(KeyCode answer, bool leaves)
+    {
+        Start("arena");
+        WaitForTheFight();
+        var input = Engine.GetSystem<InputSystem>();
+
+        Tap(input, KeyCode.Escape);
+        Assert.True(ConfirmShown(), "Esc asked nothing");
+        Tap(input, answer);
+
+        Assert.Equal(leaves, Global("exited") is true);
+        Assert.Equal(leaves ? null : "fighting", Env.DoString("return Battle.State()")[0]);
+        Assert.Equal(leaves, ArenaHost.Engine.Core.SceneObject.Find("BattleHud(Clone)") is null);
+        if (!leaves)
+        {
+            Assert.False(ConfirmShown(), "the question stayed after Esc");
+        }
+    }
+
+    private bool ConfirmShown() =>
+        ArenaHost.Engine.Core.SceneObject.Find("BattleHud(Clone)")?.Transform.Find("Confirm")?.SceneObject.ActiveSelf == true;
+
+    private void Tap(InputSystem input, KeyCode key)
+    {
+        input.PressKey(key);
+        Step(1, 1f / 30);
+        input.ReleaseKey(key);
+        Step(1, 1f / 30);
+    }
+
+    private void WaitForTheFight()
+    {
+        for (var i = 0; i < 300 && Env.DoString("return Battle.State()")[0] is not "fighting"; i++)
+        {
+            Step(1, 1f / 30);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal("fighting", Env.DoString("return Battle.State()")[0]);
+    }
+
     private static ArenaHost.Engine.Core.SceneObject MapObject() => ScenesManager.Instance.mapParent!.SceneObject;
 
     [Fact]

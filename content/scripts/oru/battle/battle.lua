@@ -81,6 +81,8 @@ local fighters, player, world, grid, marker, path, fallen = {}, nil, nil, nil, n
 local chased, rechaseIn = nil, 0
 -- The built map, hidden between battles; a hidden object is not found by name.
 local mapObject
+-- The question asked before leaving mid-fight.
+local confirm
 
 local function find(path)
     local node = hud:Find(path)
@@ -92,6 +94,12 @@ end
 
 local function text(path)
     return find(path).SceneObject:GetComponent(Text)
+end
+
+local function onClick(path, action)
+    local button = find(path).SceneObject:GetComponent(Button)
+    button.OnClick:AddListener(action)
+    Sound.Clicks(button)
 end
 
 local function walkable(x, z)
@@ -466,6 +474,19 @@ function Battle.Update(deltaTime)
         end
         return
     end
+    -- The fight waits while the player decides whether to leave.
+    if confirm.ActiveSelf then
+        if Input.GetKeyDown(KeyCode.Return) or Input.GetKeyDown(KeyCode.KeypadEnter) then
+            Battle.Leave()
+        elseif Input.GetKeyDown(KeyCode.Escape) then
+            confirm:SetActive(false)
+        end
+        return
+    end
+    if Input.GetKeyDown(KeyCode.Escape) then
+        confirm:SetActive(true)
+        return
+    end
     clock = clock + deltaTime
     Areas.Update(deltaTime)
     clickToMove()
@@ -494,8 +515,11 @@ local function openHud()
     hud = template:Instantiate().Transform
     endPanel = find("End")
     fillBar = find("Top/Bar/Fill")
-    find("End/Panel/Back").SceneObject:GetComponent(Button).OnClick:AddListener(function() Battle.Leave() end)
-    Sound.Clicks(find("End/Panel/Back").SceneObject:GetComponent(Button))
+    onClick("End/Panel/Back", function() Battle.Leave() end)
+    confirm = find("Confirm").SceneObject
+    onClick("Leave", function() confirm:SetActive(state == "fighting") end)
+    onClick("Confirm/Panel/Go", function() Battle.Leave() end)
+    onClick("Confirm/Panel/Stay", function() confirm:SetActive(false) end)
     return true
 end
 
