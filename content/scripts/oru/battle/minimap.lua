@@ -51,7 +51,8 @@ end
 
 --- Shows the minimap for a map of width × depth world units around (centerX, centerZ).
 function Minimap.Open(centerX, centerZ, width, depth)
-    if view == nil and not build() then
+    -- A view left from an earlier scene may be destroyed while this module lives on.
+    if IsNull(view) and not build() then
         return false
     end
     view.SceneObject:SetActive(true)
