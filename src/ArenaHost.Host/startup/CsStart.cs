@@ -78,6 +78,13 @@ public sealed class CsStart : Behaviour
             if (launched)
             {
                 StartScripts(view);
+
+                // The scripts draw their own screens; the start-up background would cover the world under them.
+                if (!view.IsShowingError)
+                {
+                    Destroy(view.SceneObject);
+                }
+
                 return;
             }
 

@@ -105,6 +105,18 @@ public class BootSequenceTests : BootTest
     }
 
     [Fact]
+    public void A_later_launch_takes_the_start_up_screen_away_once_the_scripts_run()
+    {
+        File.WriteAllText(MarkPath, "1");
+        Assert.True(LuaBundleLoader.UnzipLuaBundle(LuaBundleLoader.GetBundlePath()));
+
+        Boot(until: () => ScriptsStarted);
+        Step();
+
+        Assert.Null(View);
+    }
+
+    [Fact]
     public void A_read_only_mark_counts_when_no_writable_copy_exists()
     {
         File.WriteAllText(ReadOnlyRoot + "/init.dat", "1");
