@@ -1,6 +1,7 @@
 -- First-run hints: the screen darkened but for a round hole over the control to try next,
 -- with a line saying what it does. Each hint shows once per install, after the player has had
 -- a moment with the screen; clicks go through to the screen, and the first one ends the hint.
+-- While the screen is put away, the hint and its moment wait.
 
 local Engine = ArenaHost.Engine
 local BuiltinResources = Engine.Resources.BuiltinResources
@@ -55,7 +56,7 @@ function Hints.Update(deltaTime)
     if waiting ~= nil then
         -- The moment begins once the boot's permission questions are answered: a hint under them
         -- would be clicked away, unread, by the answer.
-        if not SdkAggregationManager.isInited then
+        if not SdkAggregationManager.isInited or not waiting.control.SceneObject.ActiveInHierarchy then
             return
         end
         waited, frames = waited + deltaTime, frames + 1
@@ -66,6 +67,15 @@ function Hints.Update(deltaTime)
         return
     end
     if IsNull(view) or IsNull(target) then
+        return
+    end
+    -- The screen it points into may be put away (a battle over the lobby): the hint waits with it.
+    local shown = target.SceneObject.ActiveInHierarchy
+    if view.ActiveSelf ~= shown then
+        view:SetActive(shown)
+        placed = false
+    end
+    if not shown then
         return
     end
     if placed and Input.GetMouseButtonDown(0) then

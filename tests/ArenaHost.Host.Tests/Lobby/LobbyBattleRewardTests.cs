@@ -67,6 +67,26 @@ public sealed partial class LobbyBattleRewardTests : ScriptHostTest
     }
 
     [Fact]
+    public void The_first_run_hint_waits_while_a_battle_covers_the_lobby()
+    {
+        SdkAggregationManager.isInited = true;
+        try
+        {
+            SceneObject.Find("Lobby(Clone)")!.Transform.Find("Buttons/Battle")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+            Step(300, 1f / 60);
+            Assert.Null(SceneObject.FindObjectOfType<HollowMask>());
+
+            Env.DoString("require('oru.battle.battle').Leave()");
+            Step(300, 1f / 60);
+            Assert.NotNull(SceneObject.FindObjectOfType<HollowMask>());
+        }
+        finally
+        {
+            SdkAggregationManager.isInited = false;
+        }
+    }
+
+    [Fact]
     public void A_battle_left_before_its_end_reports_nothing_and_asks_for_nothing()
     {
         SceneObject.Find("Lobby(Clone)")!.Transform.Find("Buttons/Battle")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
