@@ -17,6 +17,7 @@ local Platform = require("oru.platform")
 local Leaderboard = require("oru.leaderboard")
 local Coins = require("oru.coins")
 local Battle = require("oru.battle.battle")
+local Reward = require("oru.reward")
 local Hints = require("oru.hints")
 local Updater = require("oru.update")
 
@@ -87,6 +88,26 @@ function Lobby.WatchBonus()
     end)
 end
 
+--- Back from a battle that ended: its score goes to the leaderboard, and a win may come with an ad-backed
+--- reward, offered in the collect window over the lobby.
+function Lobby.AfterBattle(outcome)
+    if outcome == nil then
+        return
+    end
+    Platform.ReportScore(outcome.score)
+    if not outcome.won then
+        return
+    end
+    local offered, problem = pcall(Reward.Offer, "battleWon", function(result)
+        if result == 0 then
+            Lobby.ShowTip("奖励已到账！")
+        end
+    end)
+    if not offered then
+        XDebug.LogWarning("lobby: no reward after the battle (" .. tostring(problem) .. ")")
+    end
+end
+
 --- Builds the lobby; false when its template is missing.
 function Lobby.Open()
     local template = BuiltinResources.Load(TEMPLATE, Template)
@@ -122,9 +143,10 @@ function Lobby.Open()
     find("Buttons/Network").SceneObject:GetComponent(Button).OnClick:AddListener(Network.Open)
     find("Buttons/Battle").SceneObject:GetComponent(Button).OnClick:AddListener(function()
         view.SceneObject:SetActive(false)
-        Battle.Start({ onExit = function()
+        Battle.Start({ onExit = function(outcome)
             view.SceneObject:SetActive(true)
             Sound.Music("lobby_music")
+            Lobby.AfterBattle(outcome)
         end })
     end)
     find("Buttons/Shop").SceneObject:GetComponent(Button).OnClick:AddListener(function()

@@ -105,6 +105,9 @@ local function install()
     if not Hotfix.ReplaceTempRes({ root .. MANIFEST }) then
         return fail(Define.ERR_IO, "清单无法保存 manifest not saved")
     end
+    -- Installed: the companions are spent. One that cannot go only costs disk, so the restart goes on.
+    table.insert(names, root .. MANIFEST)
+    Hotfix.RemoveTempRes(names)
     UserPreferences.SetString(INSTALLED_KEY, offered.version)
     restart()
 end

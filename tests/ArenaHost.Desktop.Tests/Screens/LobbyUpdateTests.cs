@@ -72,6 +72,7 @@ public sealed class LobbyUpdateTests : GameWindowTest
         Assert.Matches(@"^\d+\.\d KB / \d+\.\d KB$", bytesDuring);
         Assert.True(File.Exists(duringShot));
         Assert.StartsWith("version 1.0.1\n", File.ReadAllText(Path.Combine(Data, "ver_manifest.txt")));
+        Assert.Empty(Directory.GetFiles(Data, "*.tmp", SearchOption.AllDirectories));
         Assert.False(panelAfter, "the update panel outlived the restart");
         Assert.Equal("已更新到 Updated to " + Offered, tipAfter);
     }

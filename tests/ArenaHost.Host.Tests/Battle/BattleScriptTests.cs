@@ -35,6 +35,7 @@ public sealed class BattleScriptTests : ScriptHostTest
         Assert.True(Logs.Contains($"battle: {state} on {map}", LogLevel.Info), string.Join("\n", Logs.Messages.TakeLast(20)));
         Assert.True(Number("hits") > 0);
         Assert.True(Number("damageNumbers") > 0);
+        Assert.True(Number("longestOverlap") < 0.5, $"two fighters stood inside each other for {Number("longestOverlap")} s");
 
         Env.DoString("Battle.Leave()");
         Step(2, 1f / 30);
@@ -61,6 +62,50 @@ public sealed class BattleScriptTests : ScriptHostTest
         Assert.Equal("canyon", ScenesManager.currentScene);
         Assert.True(MapObject().ActiveInHierarchy);
         Assert.Equal(5, (long)Env.DoString("return #Battle.Fighters()")[0]!);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return, true)]
+    [InlineData(KeyCode.Escape, false)]
+    public void Esc_mid_fight_asks_before_leaving_and_the_answer_decides(KeyCode answer, bool leaves)
+    {
+        Start("arena");
+        WaitForTheFight();
+        var input = Engine.GetSystem<InputSystem>();
+
+        Tap(input, KeyCode.Escape);
+        Assert.True(ConfirmShown(), "Esc asked nothing");
+        Tap(input, answer);
+
+        Assert.Equal(leaves, Global("exited") is true);
+        Assert.Equal(leaves ? null : "fighting", Env.DoString("return Battle.State()")[0]);
+        Assert.Equal(leaves, ArenaHost.Engine.Core.SceneObject.Find("BattleHud(Clone)") is null);
+        if (!leaves)
+        {
+            Assert.False(ConfirmShown(), "the question stayed after Esc");
+        }
+    }
+
+    private bool ConfirmShown() =>
+        ArenaHost.Engine.Core.SceneObject.Find("BattleHud(Clone)")?.Transform.Find("Confirm")?.SceneObject.ActiveSelf == true;
+
+    private void Tap(InputSystem input, KeyCode key)
+    {
+        input.PressKey(key);
+        Step(1, 1f / 30);
+        input.ReleaseKey(key);
+        Step(1, 1f / 30);
+    }
+
+    private void WaitForTheFight()
+    {
+        for (var i = 0; i < 300 && Env.DoString("return Battle.State()")[0] is not "fighting"; i++)
+        {
+            Step(1, 1f / 30);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal("fighting", Env.DoString("return Battle.State()")[0]);
     }
 
     private static ArenaHost.Engine.Core.SceneObject MapObject() => ScenesManager.Instance.mapParent!.SceneObject;
@@ -105,14 +150,23 @@ public sealed class BattleScriptTests : ScriptHostTest
         var scripts = ShippedContent.Scripts().Where(s => s.Path != "main.lua").Append(("main.lua", $$"""
             Battle = require("oru.battle.battle")
             local Damage = require("oru.battle.damage")
-            hits, damageNumbers = 0, 0
+            hits, damageNumbers, longestOverlap = 0, 0, 0
+            local overlapping = {}
             function Main()
                 Battle.Start({ map = "{{map}}", autopilot = {{(autopilot ? "true" : "false")}}, seed = 11, onExit = function() exited = true end })
             end
-            function OnUpdate()
+            function OnUpdate(dt)
                 damageNumbers = math.max(damageNumbers, Damage.Count())
-                for _, f in ipairs(Battle.Fighters()) do
+                local all = Battle.Fighters()
+                for i, f in ipairs(all) do
                     if f.hp < f.maxHp then hits = hits + 1 end
+                    -- How long two standing fighters have been inside each other's bodies.
+                    for j = i + 1, #all do
+                        local g, key = all[j], i * 10 + j
+                        local inside = f.hp > 0 and g.hp > 0 and Battle.State() == "fighting" and (f.x - g.x) ^ 2 + (f.z - g.z) ^ 2 < 0.9 ^ 2
+                        overlapping[key] = inside and (overlapping[key] or 0) + dt or 0
+                        longestOverlap = math.max(longestOverlap, overlapping[key])
+                    end
                 end
             end
             """));

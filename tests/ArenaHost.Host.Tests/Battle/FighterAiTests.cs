@@ -38,7 +38,8 @@ public sealed class FighterAiTests : ScriptHostTest
           for idx = 1, 3 do
             local f = Ai.get(idx)
             if f ~= nil and f.hp > 0 then
-              f.x, f.z = f.x + f.moveX * f.speed * dt, f.z + f.moveZ * f.speed * dt
+              local dx, dz = Ai.steer(f, f.moveX * f.speed * dt, f.moveZ * f.speed * dt, 8, dt)
+              f.x, f.z = f.x + dx, f.z + dz
               if f.attack ~= nil then
                 local target = Ai.get(f.attack)
                 target.hp, f.hits, f.attack = target.hp - f.damage, f.hits + 1, nil
@@ -87,6 +88,41 @@ public sealed class FighterAiTests : ScriptHostTest
         Assert.True(Distance(Fighter(1), Fighter(3)) > 7, $"{Distance(Fighter(1), Fighter(3))} apart");
         Assert.Equal(0L, Fighter(1)["hits"]);
         Assert.True(Distance(Fighter(2), Fighter(3)) <= 1.5);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0f)]
+    public void Two_fighters_chasing_one_target_stand_apart_beside_it(float gap)
+    {
+        Spawn(1, team: 1, 0, 0, tree: "ai/brute");
+        Spawn(2, team: 1, 0, gap, tree: "ai/brute");
+        Spawn(3, team: 2, 10, 0, hp: 10_000);
+
+        Step(60, 0.1f);
+
+        Assert.True(Distance(Fighter(1), Fighter(2)) >= 1.1, $"{Distance(Fighter(1), Fighter(2))} apart");
+        Assert.True(Distance(Fighter(1), Fighter(3)) <= 1.5 && Distance(Fighter(2), Fighter(3)) <= 1.5,
+            $"{Distance(Fighter(1), Fighter(3))} and {Distance(Fighter(2), Fighter(3))} from the target: " + string.Join("; ", Path(2).TakeLast(10)));
+        Assert.True((long)Fighter(1)["hits"]! > 0 && (long)Fighter(2)["hits"]! > 0);
+    }
+
+    [Fact]
+    public void A_hurt_fighter_falls_back_onto_open_ground_then_fights_on()
+    {
+        // A walled 20 x 20 yard; straight away from the enemy is the corner.
+        Ground(0, 0, 20, 20);
+        new SceneObject("AStarMgr").AddComponent<Navigator>().Scan();
+        Spawn(1, team: 1, 3, 3, hp: 20, tree: "ai/fighter");
+        Spawn(2, team: 2, 7, 7);
+
+        Step(80, 0.1f);
+
+        var path = Path(1);
+        var enemy = new Vector2(7, 7);
+        Assert.True(path.Take(25).Any(p => Vector2.Distance(p, enemy) > 6.2), "it fell back: " + string.Join("; ", path));
+        Assert.DoesNotContain(path, p => Math.Min(p.X, 20 - p.X) < 1.5 && Math.Min(p.Y, 20 - p.Y) < 1.5);
+        Assert.True((long)Fighter(1)["hits"]! > 0, "it came back: " + string.Join("; ", path));
     }
 
     [Fact]

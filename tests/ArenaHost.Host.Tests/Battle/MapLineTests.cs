@@ -53,10 +53,68 @@ public sealed class MapLineTests
     [InlineData("""{"type":0,"prefab":"a"}""", "no \"trans\" object")]
     [InlineData("""{"type":8,"posX":"1,5","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}""", "\"posX\" \"1,5\" is not a number")]
     [InlineData("""{"type":1,"color":"1,0.9,0.8","intensity":"1","trans":{"type":1,"posX":"0","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}}""", "\"color\" \"1,0.9,0.8\" is not four numbers")]
+    [InlineData("""{"type":6,"areaId":1,"buffType":1,"left":0,"right":1,"top":1,"bottom":0} x""", "not JSON")]
+    [InlineData("""{"type":6,"areaId":1,"buffType":1,"left":0,"right":1,"top":1,"bottom":0}{}""", "not JSON")]
+    [InlineData("""{"type":8,"posX":"\u0031,5","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}""", "\"posX\" \"1,5\" is not a number")]
+    [InlineData("""{"type":8,"posX":"1","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1"}""", "no text \"scaZ\"")]
+    [InlineData("""{"type":0,"prefab":"a","trans":{"posX":"1","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}}""", "\"trans\" has no integer \"type\"")]
+    [InlineData("""{"type":2,"id":"1","playerTrans":{"type":2},"enemyTrans":{"type":2}}""", "no text \"posX\"")]
     public void A_line_that_is_no_element_is_refused_with_the_reason(string line, string reason)
     {
         Assert.Null(MapLineReader.Read(line, out var problem));
         Assert.Equal(reason, problem);
+    }
+
+    [Fact]
+    public void Escaped_number_texts_are_read_as_their_characters()
+    {
+        var line = """{"type":0,"prefab":"gr\u006fund","trans":{"type":0,"posX":"\u0031.5","posY":"0","posZ":"-2","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}}""";
+        var tile = Assert.IsType<MapTile>(MapLineReader.Read(line, out _));
+        Assert.Equal(("ground", "1.5", "-2"), (tile.prefab, tile.trans.posX, tile.trans.posZ));
+
+        Assert.True(MapLineReader.TryRead(System.Text.Encoding.UTF8.GetBytes(line), out var read, out _));
+        Assert.Equal(new Vector3(1.5f, 0, -2), read.Placement.Position);
+    }
+
+    [Fact]
+    public void A_line_whose_bytes_are_no_utf8_is_refused()
+    {
+        byte[] line = [.. "{\"type\":0,\"prefab\":\""u8, 0xFF, 0xFE, .. "\"}"u8];
+        Assert.False(MapLineReader.TryRead(line, out _, out var problem));
+        Assert.Equal("not JSON", problem);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("51")]
+    [InlineData("+7.25")]
+    [InlineData("0.1")]
+    [InlineData("-0.70710677")]
+    [InlineData("16777216")]
+    [InlineData("16777217")]
+    [InlineData("0.0000000001")]
+    [InlineData("0.00000000001")]
+    [InlineData("3.")]
+    [InlineData(".5")]
+    [InlineData("1E-05")]
+    [InlineData("1e39")]
+    [InlineData("1,5")]
+    public void Numbers_read_from_utf8_are_the_numbers_the_text_reading_gives(string text) =>
+        Assert.Equal(BitConverter.SingleToInt32Bits(MapNumber.Parse(text)), BitConverter.SingleToInt32Bits(MapNumber.Parse(System.Text.Encoding.UTF8.GetBytes(text))));
+
+    [Fact]
+    public void Short_numbers_of_every_size_read_as_the_text_reading_gives()
+    {
+        var random = new Random(20);
+        for (var n = 0; n < 20_000; n++)
+        {
+            var digits = random.Next(1, 9);
+            var whole = random.NextInt64((long)Math.Pow(10, digits)).ToString(System.Globalization.CultureInfo.InvariantCulture).PadLeft(digits, '0');
+            var point = random.Next(0, whole.Length + 1);
+            var text = (random.Next(2) == 0 ? "-" : "") + whole[..point] + "." + whole[point..];
+            Assert.Equal(MapNumber.Parse(text), MapNumber.Parse(System.Text.Encoding.UTF8.GetBytes(text)));
+        }
     }
 
     [Theory]

@@ -97,6 +97,7 @@ public sealed class ScenesManagerTests : MapSceneTest
     [InlineData("{ not json", "not JSON")]
     [InlineData("""{"type":5,"prefab":"ground"}""", "unknown \"type\" 5")]
     [InlineData("""{"type":0,"prefab":"ground","trans":{"type":0,"posX":"abc","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}}""", "\"posX\" \"abc\" is not a number")]
+    [InlineData("""{"type":0,"prefab":"ground","trans":{"type":0,"posX":"1","posY":"0","posZ":"0","rotX":"0","rotY":"0","rotZ":"0","rotW":"1","scaX":"1","scaY":"1","scaZ":"1"}} trailing""", "not JSON")]
     public void A_bad_line_is_skipped_with_its_number_and_the_map_still_builds(string bad, string reason)
     {
         WriteMaps(("broken", [Tile("ground"), "", bad, Tile("wall")], null));
@@ -106,6 +107,16 @@ public sealed class ScenesManagerTests : MapSceneTest
         Assert.Equal(["ground", "wall"], Children(MapRoot));
         Assert.True(Logs.Contains($"ScenesManager : line 3 skipped: {reason}", LogLevel.Warning));
         Assert.True(Logs.Contains("3 lines", LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_description_that_starts_with_a_byte_order_mark_builds_its_first_line()
+    {
+        WriteMaps(("marked", ["\uFEFF" + Tile("ground"), Tile("wall")], null));
+
+        Build("marked");
+
+        Assert.Equal(["ground", "wall"], Children(MapRoot));
     }
 
     [Fact]

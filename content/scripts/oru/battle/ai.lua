@@ -3,6 +3,7 @@
 
 local Vector3 = System.Numerics.Vector3
 local Navigator = ArenaHost.Engine.Navigation.Navigator
+local Time = ArenaHost.Engine.Timing.Time
 
 local Ai = {}
 
@@ -11,6 +12,10 @@ local HURT_SHARE = 0.3      -- of maxHp: below it a fighter retreats
 local DEFAULT_SIGHT = 20
 local WANDER_RADIUS = 6
 local ARRIVED = 0.3          -- how near a point counts as there
+local BODY = 1.2             -- fighters nearer than this stand apart
+local RETREAT_SECONDS = 2.5  -- a hurt fighter falls back this long, then fights on
+local HEALED_SHARE = 0.6     -- of maxHp: above it a fighter may fall back again when hurt
+local RETREAT_LOOK = 6       -- how far a retreat looks for open ground
 
 local fighters = {}
 
@@ -81,6 +86,36 @@ local function head(f, x, z)
     end
 end
 
+--- A fighter's move (dx, dz) this frame, changed so that it keeps out of other fighters' bodies: a
+--- step into a fighter nearer than a body width turns to go round them, and an overlap is pushed
+--- apart at partRate of its depth a second.
+function Ai.steer(f, dx, dz, partRate, deltaTime)
+    local push = math.min(1, partRate * deltaTime)
+    for _, other in pairs(fighters) do
+        if other ~= f and alive(other) then
+            local nx, nz = f.x - other.x, f.z - other.z
+            local d = math.sqrt(nx * nx + nz * nz)
+            if d < BODY then
+                if d < 1e-6 then
+                    -- On the same spot: the two step aside in opposite directions.
+                    nx, nz = f.idx < other.idx and 1 or -1, 0
+                else
+                    nx, nz = nx / d, nz / d
+                end
+                if dx * nx + dz * nz < 0 then
+                    local tx, tz = -nz, nx
+                    local along = dx * tx + dz * tz
+                    local side = (along > 0 or (along == 0 and f.idx < other.idx)) and 1 or -1
+                    local length = math.sqrt(dx * dx + dz * dz)
+                    dx, dz = tx * side * length, tz * side * length
+                end
+                dx, dz = dx + nx * (BODY - d) * push, dz + nz * (BODY - d) * push
+            end
+        end
+    end
+    return dx, dz
+end
+
 local actions = {}
 
 function actions.FindTarget(f)
@@ -117,16 +152,67 @@ function actions.Attack(f)
     return SUCCESS
 end
 
--- Retreat and Wander take one step a tick and succeed, so the tree looks again at every frame.
+-- Wander takes one step a tick and succeeds, so the tree looks again at every frame.
+
+-- How many cells round a point are walled off (-1: the point itself is); none without a graph.
+local function walledCells(x, z)
+    local navigator = Navigator.Active
+    if navigator == nil then
+        return 0
+    end
+    local graph = navigator.Graphs[0]
+    local cx, cz = graph:CellX(x), graph:CellZ(z)
+    if not graph:IsWalkable(cx, cz) then
+        return -1
+    end
+    local count = 0
+    for ox = -1, 1 do
+        for oz = -1, 1 do
+            if not graph:IsWalkable(cx + ox, cz + oz) then
+                count = count + 1
+            end
+        end
+    end
+    return count
+end
+
+-- Where a hurt fighter falls back to: of the points around it, the one that most gains distance from
+-- the threat on open ground (each walled cell around a point costs a unit), a little towards home.
+local function retreatPoint(f, enemy)
+    local home = { x = f.homeX, z = f.homeZ }
+    local best, bestScore
+    for i = 0, 7 do
+        local angle = i * math.pi / 4
+        local point = { x = f.x + math.cos(angle) * RETREAT_LOOK, z = f.z + math.sin(angle) * RETREAT_LOOK }
+        local walled = walledCells(point.x, point.z)
+        if walled >= 0 then
+            local score = distance(point, enemy) - distance(f, enemy) - walled
+                - 0.2 * (distance(point, home) - distance(f, home))
+            if bestScore == nil or score > bestScore then
+                best, bestScore = point, score
+            end
+        end
+    end
+    return best
+end
+
+-- A hurt fighter falls back once, for a moment, then fights on until it has healed.
 function actions.Retreat(f)
     local enemy = nearestEnemy(f)
-    if enemy == nil then
+    f.retreatLeft = (f.retreatLeft or RETREAT_SECONDS) - Time.DeltaTime
+    if enemy == nil or f.retreatLeft <= 0 then
+        f.retreatLeft, f.retreatTo, f.rallied = nil, nil, true
         stop(f)
         return SUCCESS
     end
-    local dx, dz = f.x - enemy.x, f.z - enemy.z
-    local length = math.max(math.sqrt(dx * dx + dz * dz), 1e-6)
-    head(f, f.x + dx / length * 2, f.z + dz / length * 2)
+    if f.retreatTo == nil or distance(f, f.retreatTo) <= 1 then
+        f.retreatTo = retreatPoint(f, enemy)
+    end
+    if f.retreatTo == nil then
+        stop(f)
+    else
+        head(f, f.retreatTo.x, f.retreatTo.z)
+    end
     return SUCCESS
 end
 
@@ -156,7 +242,10 @@ function conditions.TargetInRange(f)
 end
 
 function conditions.IsHurt(f)
-    return f.hp <= f.maxHp * HURT_SHARE
+    if f.hp > f.maxHp * HEALED_SHARE then
+        f.rallied = nil
+    end
+    return f.hp <= f.maxHp * HURT_SHARE and not f.rallied
 end
 
 function conditions.EnemyInSight(f)

@@ -48,8 +48,12 @@ local SIGHT = 40
 -- How near a fighter's body on screen a click counts as on them, in pixels.
 local CLICK_REACH = 40
 local RECHASE_SECONDS = 0.4
+-- How fast fighters standing inside each other move apart: this share of the overlap a second.
+local PART_RATE = 8
 local CAMERA_OFFSET = Vector3(0, 22, -15)
 local CAMERA_ANGLES = Vector3(56, 0, 0)
+-- How far in from the map's edges the camera's focus stays (x, z).
+local CAMERA_EDGE = Vector2(11, 8)
 local HIT_BY_PLAYER = Color(1, 0.86, 0.25, 1)
 local HIT_ON_PLAYER = Color(1, 0.3, 0.25, 1)
 local HIT_OTHER = Color(1, 1, 1, 1)
@@ -77,6 +81,8 @@ local fighters, player, world, grid, marker, path, fallen = {}, nil, nil, nil, n
 local chased, rechaseIn = nil, 0
 -- The built map, hidden between battles; a hidden object is not found by name.
 local mapObject
+-- The question asked before leaving mid-fight.
+local confirm
 
 local function find(path)
     local node = hud:Find(path)
@@ -88,6 +94,12 @@ end
 
 local function text(path)
     return find(path).SceneObject:GetComponent(Text)
+end
+
+local function onClick(path, action)
+    local button = find(path).SceneObject:GetComponent(Button)
+    button.OnClick:AddListener(action)
+    Sound.Clicks(button)
 end
 
 local function walkable(x, z)
@@ -349,6 +361,14 @@ local function walkPath(deltaTime)
     end
 end
 
+-- Fighters give each other room; moveBy keeps them off walls.
+local function stepApart(f, dx, dz, deltaTime)
+    dx, dz = Ai.steer(f, dx, dz, PART_RATE, deltaTime)
+    if dx ~= 0 or dz ~= 0 then
+        moveBy(f, dx, dz)
+    end
+end
+
 local function act(f, deltaTime)
     f.cooldown = math.max(0, f.cooldown - deltaTime)
     f.slowed = f.speedScale > 0 and f.speedScale < 1
@@ -359,13 +379,14 @@ local function act(f, deltaTime)
     if f.isPlayer and not options.autopilot then
         follow(deltaTime)
         walkPath(deltaTime)
+        stepApart(f, 0, 0, deltaTime)
         local foe = nearestFoeInReach(f)
         if foe ~= nil and f.cooldown <= 0 then
             hit(f, foe)
         end
     else
         local step = speedOf(f, deltaTime) * deltaTime
-        moveBy(f, f.moveX * step, f.moveZ * step)
+        stepApart(f, f.moveX * step, f.moveZ * step, deltaTime)
         local target = f.attack and Ai.get(f.attack)
         f.attack = nil
         if target ~= nil and Fighter.Alive(target) and f.cooldown <= 0 and Fighter.Distance(f, target) <= f.range + 0.1 then
@@ -388,15 +409,32 @@ local function showHud()
     text("Score/Text").Value = string.format("敌人 %d · %02d:%02d", foesLeft(), math.floor(clock / 60), math.floor(clock % 60))
 end
 
+-- The point the camera looks at: the player, held in from the map's edges by about half the ground in
+-- view, so that near a wall the view shows the map rather than the void beyond it.
+local function cameraFocus()
+    local width, depth = grid.gridX * CELL, grid.gridY * CELL
+    local halfX, halfZ = math.min(width / 2, CAMERA_EDGE.X), math.min(depth / 2, CAMERA_EDGE.Y)
+    return math.max(halfX, math.min(width - halfX, player.x)), math.max(halfZ, math.min(depth - halfZ, player.z))
+end
+
 local function followCamera(deltaTime)
     local camera = Camera.Main
     if camera == nil then
         return
     end
-    local goal = Vector3(player.x, 0, player.z) + CAMERA_OFFSET
+    local x, z = cameraFocus()
+    local goal = Vector3(x, 0, z) + CAMERA_OFFSET
     local t = camera.Transform
     t.Position = Vector3.Lerp(t.Position, goal, math.min(1, deltaTime * 4))
     t.LocalEulerAngles = CAMERA_ANGLES
+end
+
+-- The battle's score: each foe defeated, each point of health left, and on a win each second under three minutes.
+local function score(won)
+    local defeated = #ROSTER - 2 - foesLeft()
+    local health = math.max(0, math.ceil(player.hp))
+    local quick = won and math.max(0, 180 - math.floor(clock)) or 0
+    return 300 * defeated + 2 * health + 5 * quick
 end
 
 local function finish(won)
@@ -405,7 +443,8 @@ local function finish(won)
     endPanel.SceneObject:SetActive(true)
     text("End/Panel/Title").Value = won and "胜利！" or "失败"
     text("End/Panel/Title").Color = won and Color(0.95, 0.62, 0.1, 1) or Color(0.55, 0.2, 0.2, 1)
-    text("End/Panel/Summary").Value = string.format("用时 %d 秒 · 击败 %d 个敌人\n剩余生命 %d", math.floor(clock), #ROSTER - 2 - foesLeft(), math.max(0, math.ceil(player.hp)))
+    text("End/Panel/Summary").Value = string.format("用时 %d 秒 · 击败 %d 个敌人\n剩余生命 %d · 得分 %d", math.floor(clock),
+        #ROSTER - 2 - foesLeft(), math.max(0, math.ceil(player.hp)), score(won))
     Sound.Effect(won and "win" or "lose")
     XDebug.Log("battle: " .. state .. " on " .. mapName .. " after " .. string.format("%.1f", clock) .. " s")
 end
@@ -433,6 +472,19 @@ function Battle.Update(deltaTime)
         if Input.GetKeyDown(KeyCode.Return) or Input.GetKeyDown(KeyCode.KeypadEnter) or Input.GetKeyDown(KeyCode.Escape) then
             Battle.Leave()
         end
+        return
+    end
+    -- The fight waits while the player decides whether to leave.
+    if confirm.ActiveSelf then
+        if Input.GetKeyDown(KeyCode.Return) or Input.GetKeyDown(KeyCode.KeypadEnter) then
+            Battle.Leave()
+        elseif Input.GetKeyDown(KeyCode.Escape) then
+            confirm:SetActive(false)
+        end
+        return
+    end
+    if Input.GetKeyDown(KeyCode.Escape) then
+        confirm:SetActive(true)
         return
     end
     clock = clock + deltaTime
@@ -463,8 +515,11 @@ local function openHud()
     hud = template:Instantiate().Transform
     endPanel = find("End")
     fillBar = find("Top/Bar/Fill")
-    find("End/Panel/Back").SceneObject:GetComponent(Button).OnClick:AddListener(function() Battle.Leave() end)
-    Sound.Clicks(find("End/Panel/Back").SceneObject:GetComponent(Button))
+    onClick("End/Panel/Back", function() Battle.Leave() end)
+    confirm = find("Confirm").SceneObject
+    onClick("Leave", function() confirm:SetActive(state == "fighting") end)
+    onClick("Confirm/Panel/Go", function() Battle.Leave() end)
+    onClick("Confirm/Panel/Stay", function() confirm:SetActive(false) end)
     return true
 end
 
@@ -538,11 +593,13 @@ function Battle.Fighters()
     return fighters
 end
 
---- Clears the battle away and goes back.
+--- Clears the battle away and goes back; options.onExit hears { won, score }, or nil when the battle never ended.
 function Battle.Leave()
     if state == nil then
         return
     end
+    local over = state == "won" or state == "lost"
+    local outcome = over and { won = state == "won", score = score(state == "won") } or nil
     state = nil
     Areas.Stop()
     Minimap.Close()
@@ -562,7 +619,7 @@ function Battle.Leave()
         mapObject:SetActive(false)
     end
     if options.onExit ~= nil then
-        options.onExit()
+        options.onExit(outcome)
     end
 end
 

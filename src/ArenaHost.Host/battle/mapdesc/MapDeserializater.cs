@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using ArenaHost.Engine.Bundles;
 using ArenaHost.Engine.Core;
 using ArenaHost.Engine.Logging;
@@ -19,8 +21,8 @@ public static class MapDeserializater
     public static List<SceneObject> waves = [];
 
     // A map asks for the same few templates thousands of times; once one has come it is used directly
-    // for as long as the bundle it came from is the one loaded.
-    private static readonly Dictionary<string, Template> arrived = new(StringComparer.Ordinal);
+    // for as long as the bundle it came from is the one loaded. Its copies' name is kept with it.
+    private static readonly Dictionary<string, (Template Template, string? CopyName)> arrived = new(StringComparer.Ordinal);
     private static AssetBundle? arrivedFrom;
 
     private static Transform? lastParent;
@@ -30,17 +32,21 @@ public static class MapDeserializater
 
     /// <summary>Instantiates the template under <paramref name="parent"/> (none: top level) when it arrives, without the "(Clone)" in its name.</summary>
     public static void InstantiateScenePrefab(string assetName, Transform? parent, Action<SceneObject>? onInstantiated) =>
-        InstantiateScenePrefab(assetName, parent, onInstantiated, "");
+        InstantiateScenePrefab(assetName, parent, onInstantiated, static (instance, then) => then?.Invoke(instance), 0);
 
-    /// <summary>As above; a template the bundle lacks is logged with <paramref name="origin"/>, the place in the description that asked for it.</summary>
-    internal static void InstantiateScenePrefab(string assetName, Transform? parent, Action<SceneObject>? onInstantiated, string origin)
+    /// <summary>
+    /// As above, handing <paramref name="state"/> on, so a template that has come already costs no closure;
+    /// a template the bundle lacks is logged with <paramref name="line"/>, the description line that asked for it (0: none).
+    /// </summary>
+    internal static void InstantiateScenePrefab<TState>(string assetName, Transform? parent, TState state, Action<SceneObject, TState> onInstantiated, int line)
     {
         // Bundles are destroyed when unloaded and a name is loaded once, so a live bundle is the loaded one.
         if (EngineObject.IsAbsent(arrivedFrom))
             arrived.Clear();
-        if (arrived.TryGetValue(assetName, out var known) && !known.IsDestroyed)
+        ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(arrived, assetName);
+        if (!Unsafe.IsNullRef(ref known) && !known.Template.IsDestroyed)
         {
-            Instantiate(known, parent, onInstantiated);
+            Instantiate(known.Template, ref known.CopyName, parent, state, onInstantiated);
             return;
         }
 
@@ -49,7 +55,7 @@ public static class MapDeserializater
         {
             if (templates is not [Template template, ..])
             {
-                Log.Warning($"MapDeserializater : no template \"{assetName}\" in {prefabAbName}{origin}");
+                Log.Warning($"MapDeserializater : no template \"{assetName}\" in {prefabAbName}{(line > 0 ? $" (line {line})" : "")}");
                 return;
             }
 
@@ -57,15 +63,16 @@ public static class MapDeserializater
             if (EngineObject.IsAbsent(arrivedFrom))
                 arrivedFrom = from;
             if (from is not null && from == arrivedFrom)
-                arrived[assetName] = template;
-            Instantiate(template, parent, onInstantiated);
+                arrived[assetName] = (template, null);
+            string? copyName = null;
+            Instantiate(template, ref copyName, parent, state, onInstantiated);
         }, isScene: true);
     }
 
-    public static void InstantiateMapTile(MapTile mt, Transform? parent) => InstantiateMapTile(mt, parent, "");
+    public static void InstantiateMapTile(MapTile mt, Transform? parent) => InstantiateMapTile(mt.prefab, MapPlacement.From(mt.trans), parent, 0);
 
-    internal static void InstantiateMapTile(MapTile mt, Transform? parent, string origin) =>
-        InstantiateScenePrefab(mt.prefab, parent, tile => SetTransformFormMapTransform(tile.Transform, mt.trans), origin);
+    internal static void InstantiateMapTile(string prefab, MapPlacement placement, Transform? parent, int line) =>
+        InstantiateScenePrefab(prefab, parent, placement, static (tile, at) => Place(tile.Transform, at), line);
 
     public static void ParseLight(Light light, MapLight ml)
     {
@@ -80,10 +87,10 @@ public static class MapDeserializater
         SetTransformFormMapTransform(light.Transform, ml.trans);
     }
 
-    public static void InstantiateWave(MapWave mWave, Transform? parent) => InstantiateWave(mWave, parent, "");
+    public static void InstantiateWave(MapWave mWave, Transform? parent) => InstantiateWave(mWave, parent, 0);
 
-    internal static void InstantiateWave(MapWave mWave, Transform? parent, string origin) =>
-        InstantiateScenePrefab("wave", parent, wave =>
+    internal static void InstantiateWave(MapWave mWave, Transform? parent, int line) =>
+        InstantiateScenePrefab("wave", parent, mWave, (wave, mWave) =>
         {
             waves.Add(wave);
             wave.Name = "wave" + mWave.id;
@@ -91,12 +98,12 @@ public static class MapDeserializater
             Place(wave.Transform, "Enemy", mWave.enemyTrans);
             if (mWave.focusEndTrans.type == -1)
                 return;
-            InstantiateScenePrefab("focus", wave.Transform, focus =>
+            InstantiateScenePrefab("focus", wave.Transform, mWave, static (focus, mWave) =>
             {
                 Place(focus.Transform, "start", mWave.focusStarTrans);
                 Place(focus.Transform, "end", mWave.focusEndTrans);
-            }, origin);
-        }, origin);
+            }, line);
+        }, line);
 
     /// <summary>Places the scene object named <paramref name="cameraParms"/>, or a new instance of the template of that name.</summary>
     public static void InstantiateCameraParams(string cameraParms, MapTransform mt)
@@ -110,10 +117,13 @@ public static class MapDeserializater
         InstantiateScenePrefab(cameraParms, null, instance => SetTransformFormMapTransform(instance.Transform, mt));
     }
 
-    public static void SetTransformFormMapTransform(Transform trans, MapTransform mapTrans)
+    public static void SetTransformFormMapTransform(Transform trans, MapTransform mapTrans) => Place(trans, MapPlacement.From(mapTrans));
+
+    /// <summary>Sets world position, world rotation and local scale.</summary>
+    internal static void Place(Transform trans, MapPlacement placement)
     {
-        var position = StrToVector3(mapTrans.posX, mapTrans.posY, mapTrans.posZ);
-        var rotation = StrToQuaternion(mapTrans.rotX, mapTrans.rotY, mapTrans.rotZ, mapTrans.rotW);
+        var position = placement.Position;
+        var rotation = placement.Rotation;
         // All four zero is no rotation at all; the engine needs a unit quaternion.
         rotation = rotation.LengthSquared() > 0 ? Quaternion.Normalize(rotation) : Quaternion.Identity;
         if (trans.Parent is { } parent)
@@ -133,7 +143,7 @@ public static class MapDeserializater
 
         trans.LocalPosition = position;
         trans.LocalRotation = rotation;
-        trans.LocalScale = StrToVector3(mapTrans.scaX, mapTrans.scaY, mapTrans.scaZ);
+        trans.LocalScale = placement.Scale;
     }
 
     public static Vector3 StrToVector3(string x, string y, string z) =>
@@ -142,15 +152,17 @@ public static class MapDeserializater
     public static Quaternion StrToQuaternion(string x, string y, string z, string w) =>
         new(MapNumber.Parse(x), MapNumber.Parse(y), MapNumber.Parse(z), MapNumber.Parse(w));
 
-    private static void Instantiate(Template template, Transform? parent, Action<SceneObject>? onInstantiated)
+    /// <summary>Every copy of a template has the same name: <paramref name="copyName"/> keeps it once it is cut.</summary>
+    private static void Instantiate<TState>(Template template, ref string? copyName, Transform? parent, TState state, Action<SceneObject, TState> onInstantiated)
     {
         // A parent destroyed while the template was on its way gets nothing.
         if ((parent is not null && parent.IsDestroyed) || template.Instantiate(parent) is not { } instance)
             return;
-        if (instance.Name.EndsWith(CloneSuffix, StringComparison.Ordinal))
-            instance.Name = instance.Name[..^CloneSuffix.Length];
-        onInstantiated?.Invoke(instance);
+        instance.Name = copyName ??= WithoutClone(instance.Name);
+        onInstantiated(instance, state);
     }
+
+    private static string WithoutClone(string name) => name.EndsWith(CloneSuffix, StringComparison.Ordinal) ? name[..^CloneSuffix.Length] : name;
 
     private static void Place(Transform root, string child, MapTransform mapTrans)
     {

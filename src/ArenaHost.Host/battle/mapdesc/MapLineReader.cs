@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 
@@ -15,57 +17,91 @@ public static class MapLineReader
 
     public static object? Read(ReadOnlySpan<char> line, out string? problem)
     {
-        problem = null;
         var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(line.Length));
         try
         {
-            var length = Encoding.UTF8.GetBytes(line, buffer);
-            var reader = new Utf8JsonReader(buffer.AsSpan(0, length));
+            var bytes = buffer.AsSpan(0, Encoding.UTF8.GetBytes(line, buffer));
+            return TryRead(bytes, out var read, out problem) ? read.Element() : null;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>
+    /// Reads and checks a line of UTF-8 text. Its numbers are read here, once; the texts of its
+    /// records are made only when <see cref="Line.Element"/> asks for them, so a tile can be placed without any.
+    /// </summary>
+    internal static bool TryRead(ReadOnlySpan<byte> line, out Line read, out string? problem)
+    {
+        problem = null;
+        read = default;
+        try
+        {
+            var reader = new Utf8JsonReader(line);
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
                 throw new LineException("not a JSON object");
-            var fields = new LineFields();
+            var fields = new Line(line);
             fields.Read(ref reader);
-            return fields.Element();
+            // One object per line: anything after it makes the line no JSON.
+            if (reader.Read())
+                throw new JsonException();
+            fields.Check();
+            read = fields;
+            return true;
         }
         catch (JsonException)
         {
+            problem = "not JSON";
+        }
+        catch (InvalidOperationException)
+        {
+            // A text that is no UTF-8 or an escape that is no character.
             problem = "not JSON";
         }
         catch (LineException exception)
         {
             problem = exception.Message;
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
 
-        return null;
+        return false;
     }
 
-    /// <summary>The keys of a line as they come, checked once the line is read.</summary>
-    private sealed class LineFields
+    /// <summary>The keys of a line as they came; valid while the line's bytes are.</summary>
+    internal ref struct Line
     {
+        private readonly ReadOnlySpan<byte> bytes;
         private int type = Absent, areaId = Absent, buffType = Absent, belong = Absent;
         private string? prefab, color, intensity, id;
         private double left = double.NaN, right = double.NaN, top = double.NaN, bottom = double.NaN;
-        private TransformFields? trans, playerTrans, enemyTrans, focusStarTrans, focusEndTrans;
-        private readonly TransformFields surface = new();
+        private TransformFields trans = new("trans"), playerTrans = new("playerTrans"), enemyTrans = new("enemyTrans"),
+            focusStarTrans = new("focusStarTrans"), focusEndTrans = new("focusEndTrans"), surface = new("");
 
-        public void Read(ref Utf8JsonReader reader)
+        public Line(ReadOnlySpan<byte> bytes) => this.bytes = bytes;
+
+        public readonly int Type => type;
+
+        /// <summary>The template of a tile or a tuft.</summary>
+        public readonly string Prefab => prefab!;
+
+        /// <summary>Where a tile or a tuft stands.</summary>
+        public readonly MapPlacement Placement => trans.Placement;
+
+        public void Read(scoped ref Utf8JsonReader reader)
         {
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 if (reader.ValueTextEquals("type"u8)) type = Int(ref reader, "type");
                 else if (reader.ValueTextEquals("prefab"u8)) prefab = Text(ref reader, "prefab");
-                else if (reader.ValueTextEquals("trans"u8)) trans = Transform(ref reader, "trans");
+                else if (reader.ValueTextEquals("trans"u8)) trans.ReadObject(ref reader);
                 else if (reader.ValueTextEquals("color"u8)) color = Text(ref reader, "color");
                 else if (reader.ValueTextEquals("intensity"u8)) intensity = Text(ref reader, "intensity");
                 else if (reader.ValueTextEquals("id"u8)) id = Text(ref reader, "id");
-                else if (reader.ValueTextEquals("playerTrans"u8)) playerTrans = Transform(ref reader, "playerTrans");
-                else if (reader.ValueTextEquals("enemyTrans"u8)) enemyTrans = Transform(ref reader, "enemyTrans");
-                else if (reader.ValueTextEquals("focusStarTrans"u8)) focusStarTrans = Transform(ref reader, "focusStarTrans");
-                else if (reader.ValueTextEquals("focusEndTrans"u8)) focusEndTrans = Transform(ref reader, "focusEndTrans");
+                else if (reader.ValueTextEquals("playerTrans"u8)) playerTrans.ReadObject(ref reader);
+                else if (reader.ValueTextEquals("enemyTrans"u8)) enemyTrans.ReadObject(ref reader);
+                else if (reader.ValueTextEquals("focusStarTrans"u8)) focusStarTrans.ReadObject(ref reader);
+                else if (reader.ValueTextEquals("focusEndTrans"u8)) focusEndTrans.ReadObject(ref reader);
                 else if (reader.ValueTextEquals("areaId"u8)) areaId = Int(ref reader, "areaId");
                 else if (reader.ValueTextEquals("buffType"u8)) buffType = Int(ref reader, "buffType");
                 else if (reader.ValueTextEquals("belong"u8)) belong = Int(ref reader, "belong");
@@ -78,78 +114,132 @@ public static class MapLineReader
             }
         }
 
+        /// <summary>Throws the first reason the line is no element of its type.</summary>
         // Compared as integers: a cast to the 8-bit enumeration would wrap large values onto known ones.
-        public object Element() => type switch
+        public readonly void Check()
         {
-            Absent => throw new LineException("no integer \"type\""),
-            MapTile.type => new MapTile { prefab = Required(prefab, "prefab"), trans = Required(trans, "trans").Record() },
-            MapLight.type => Light(),
+            switch (type)
+            {
+                case Absent:
+                    throw new LineException("no integer \"type\"");
+                case MapTile.type:
+                    Required(prefab, "prefab");
+                    trans.CheckObject();
+                    break;
+                case MapLight.type:
+                    CheckLight();
+                    break;
+                case MapWave.type:
+                    Required(id, "id");
+                    playerTrans.CheckObject();
+                    enemyTrans.CheckObject();
+                    focusStarTrans.CheckIfPresent();
+                    focusEndTrans.CheckIfPresent();
+                    break;
+                case MapBuffArea.type:
+                    Required(areaId, "areaId");
+                    Required(buffType, "buffType");
+                    Required(left, "left");
+                    Required(right, "right");
+                    Required(top, "top");
+                    Required(bottom, "bottom");
+                    break;
+                case MapHideGrass.type:
+                    Required(prefab, "prefab");
+                    trans.CheckObject();
+                    Required(belong, "belong");
+                    break;
+                case (int)MapElementType.AirMap or (int)MapElementType.ArmyMap:
+                    surface.CheckTexts();
+                    break;
+                default:
+                    throw new LineException($"unknown \"type\" {type}");
+            }
+        }
+
+        /// <summary>The line's record; only for a line that passed <see cref="Check"/>.</summary>
+        public readonly object Element() => type switch
+        {
+            MapTile.type => new MapTile { prefab = prefab!, trans = trans.Record(bytes) },
+            MapLight.type => new MapLight { color = color!, intensity = intensity!, trans = trans.Record(bytes) },
             MapWave.type => new MapWave
             {
-                id = Required(id, "id"),
-                playerTrans = Required(playerTrans, "playerTrans").Record(),
-                enemyTrans = Required(enemyTrans, "enemyTrans").Record(),
-                focusStarTrans = focusStarTrans?.Record() ?? new MapTransform(-1),
-                focusEndTrans = focusEndTrans?.Record() ?? new MapTransform(-1),
+                id = id!,
+                playerTrans = playerTrans.Record(bytes),
+                enemyTrans = enemyTrans.Record(bytes),
+                focusStarTrans = focusStarTrans.RecordOrAbsent(bytes),
+                focusEndTrans = focusEndTrans.RecordOrAbsent(bytes),
             },
-            MapBuffArea.type => new MapBuffArea
-            {
-                areaId = Required(areaId, "areaId"),
-                buffType = Required(buffType, "buffType"),
-                left = Required(left, "left"),
-                right = Required(right, "right"),
-                top = Required(top, "top"),
-                bottom = Required(bottom, "bottom"),
-            },
-            MapHideGrass.type => new MapHideGrass { prefab = Required(prefab, "prefab"), trans = Required(trans, "trans").Record(), belong = Required(belong, "belong") },
-            (int)MapElementType.AirMap or (int)MapElementType.ArmyMap => surface.Record(type),
-            _ => throw new LineException($"unknown \"type\" {type}"),
+            MapBuffArea.type => new MapBuffArea { areaId = areaId, buffType = buffType, left = left, right = right, top = top, bottom = bottom },
+            MapHideGrass.type => new MapHideGrass { prefab = prefab!, trans = trans.Record(bytes), belong = belong },
+            _ => surface.Record(bytes, type),
         };
 
-        private MapLight Light()
+        private readonly void CheckLight()
         {
-            var light = new MapLight { color = Required(color, "color"), intensity = Required(intensity, "intensity"), trans = Required(trans, "trans").Record() };
-            var channels = light.color.Split(',');
+            Required(color, "color");
+            Required(intensity, "intensity");
+            trans.CheckObject();
+            var channels = color!.Split(',');
             if (channels.Length != 4 || !channels.All(c => MapNumber.TryParse(c, out _)))
-                throw new LineException($"\"color\" \"{light.color}\" is not four numbers");
-            if (!MapNumber.TryParse(light.intensity, out _))
-                throw new LineException($"\"intensity\" \"{light.intensity}\" is not a number");
-            return light;
+                throw new LineException($"\"color\" \"{color}\" is not four numbers");
+            if (!MapNumber.TryParse(intensity, out _))
+                throw new LineException($"\"intensity\" \"{intensity}\" is not a number");
         }
 
-        private static TransformFields Transform(ref Utf8JsonReader reader, string key)
+        private static void Required(string? value, string key)
         {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-                throw new LineException($"\"{key}\" is not an object");
-            var fields = new TransformFields { Key = key };
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                if (!fields.TryRead(ref reader))
-                    Skip(ref reader);
-            }
-
-            return fields;
+            if (value is null)
+                throw new LineException($"no text \"{key}\"");
         }
 
-        private static T Required<T>(T? value, string key)
-            where T : class => value ?? throw new LineException(typeof(T) == typeof(string) ? $"no text \"{key}\"" : $"no \"{key}\" object");
+        private static void Required(int value, string key)
+        {
+            if (value == Absent)
+                throw new LineException($"no number \"{key}\"");
+        }
 
-        private static int Required(int value, string key) => value != Absent ? value : throw new LineException($"no number \"{key}\"");
-
-        private static double Required(double value, string key) => !double.IsNaN(value) ? value : throw new LineException($"no number \"{key}\"");
+        private static void Required(double value, string key)
+        {
+            if (double.IsNaN(value))
+                throw new LineException($"no number \"{key}\"");
+        }
     }
 
-    /// <summary>The type and the ten number texts of a transform, or of a surface line's top level.</summary>
-    private sealed class TransformFields
+    /// <summary>
+    /// The type and the ten numbers of a transform, or of a surface line's top level: each number read once,
+    /// and where its text stands in the line, for a record that wants the text.
+    /// </summary>
+    private struct TransformFields(string key)
     {
+        private const int AllKeys = (1 << 10) - 1;
         private static readonly string[] Keys = ["posX", "posY", "posZ", "rotX", "rotY", "rotZ", "rotW", "scaX", "scaY", "scaZ"];
         private static readonly byte[][] Utf8Keys = [.. Keys.Select(Encoding.UTF8.GetBytes)];
 
-        private readonly string?[] texts = new string?[10];
+        private Ten<float> numbers;
+        private Ten<Range> texts;
+        private Ten<string?> unescaped;
+        private int found;
         private int type = Absent;
         private int expected;
+        private bool present;
 
-        public string Key { get; init; } = "";
+        public readonly MapPlacement Placement => new(
+            new Vector3(numbers[0], numbers[1], numbers[2]),
+            new Quaternion(numbers[3], numbers[4], numbers[5], numbers[6]),
+            new Vector3(numbers[7], numbers[8], numbers[9]));
+
+        public void ReadObject(ref Utf8JsonReader reader)
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                throw new LineException($"\"{key}\" is not an object");
+            this = new TransformFields(key) { present = true };
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (!TryRead(ref reader))
+                    Skip(ref reader);
+            }
+        }
 
         public bool TryRead(ref Utf8JsonReader reader)
         {
@@ -165,7 +255,7 @@ public static class MapLineReader
                 var i = (expected + n) % Keys.Length;
                 if (reader.ValueTextEquals(Utf8Keys[i]))
                 {
-                    texts[i] = NumberText(ref reader, Keys[i]);
+                    ReadNumber(ref reader, i);
                     expected = i + 1;
                     return true;
                 }
@@ -174,24 +264,82 @@ public static class MapLineReader
             return false;
         }
 
-        public MapTransform Record() => Record(type != Absent ? type : throw new LineException($"\"{Key}\" has no integer \"type\""));
-
-        public MapTransform Record(int ownType)
+        public readonly void CheckObject()
         {
-            for (var i = 0; i < texts.Length; i++)
+            if (!present)
+                throw new LineException($"no \"{key}\" object");
+            CheckIfPresent();
+        }
+
+        public readonly void CheckIfPresent()
+        {
+            if (!present)
+                return;
+            if (type == Absent)
+                throw new LineException($"\"{key}\" has no integer \"type\"");
+            CheckTexts();
+        }
+
+        public readonly void CheckTexts()
+        {
+            if (found == AllKeys)
+                return;
+            for (var i = 0; i < Keys.Length; i++)
             {
-                if (texts[i] is null)
+                if ((found & (1 << i)) == 0)
                     throw new LineException($"no text \"{Keys[i]}\"");
             }
-
-            return new MapTransform
-            {
-                type = ownType,
-                posX = texts[0]!, posY = texts[1]!, posZ = texts[2]!,
-                rotX = texts[3]!, rotY = texts[4]!, rotZ = texts[5]!, rotW = texts[6]!,
-                scaX = texts[7]!, scaY = texts[8]!, scaZ = texts[9]!,
-            };
         }
+
+        public readonly MapTransform Record(ReadOnlySpan<byte> line) => Record(line, type);
+
+        public readonly MapTransform RecordOrAbsent(ReadOnlySpan<byte> line) => present ? Record(line) : new MapTransform(-1);
+
+        public readonly MapTransform Record(ReadOnlySpan<byte> line, int ownType) => new()
+        {
+            type = ownType,
+            posX = Text(line, 0), posY = Text(line, 1), posZ = Text(line, 2),
+            rotX = Text(line, 3), rotY = Text(line, 4), rotZ = Text(line, 5), rotW = Text(line, 6),
+            scaX = Text(line, 7), scaY = Text(line, 8), scaZ = Text(line, 9),
+        };
+
+        private readonly string Text(ReadOnlySpan<byte> line, int i) => unescaped[i] ?? Encoding.UTF8.GetString(line[texts[i]]);
+
+        /// <summary>A string holding a plain decimal number (an escaped one is unescaped first, then checked).</summary>
+        private void ReadNumber(ref Utf8JsonReader reader, int i)
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                throw WrongKind(Keys[i]);
+            if (reader.ValueIsEscaped)
+            {
+                var text = reader.GetString()!;
+                if (!MapNumber.IsPlainDecimal(Encoding.UTF8.GetBytes(text)))
+                    throw NotANumber(i, text);
+                numbers[i] = MapNumber.Parse(text);
+                unescaped[i] = text;
+            }
+            else
+            {
+                var value = reader.ValueSpan;
+                if (!MapNumber.IsPlainDecimal(value))
+                    throw NotANumber(i, Encoding.UTF8.GetString(value));
+                numbers[i] = MapNumber.Parse(value);
+                // The value starts after its opening quote.
+                var start = (int)reader.TokenStartIndex + 1;
+                texts[i] = start..(start + value.Length);
+                unescaped[i] = null;
+            }
+
+            found |= 1 << i;
+        }
+
+        private static LineException NotANumber(int i, string text) => new($"\"{Keys[i]}\" \"{text}\" is not a number");
+    }
+
+    [InlineArray(10)]
+    private struct Ten<T>
+    {
+        private T first;
     }
 
     private static int Int(ref Utf8JsonReader reader, string key) =>
@@ -202,16 +350,6 @@ public static class MapLineReader
 
     private static string Text(ref Utf8JsonReader reader, string key) =>
         reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw WrongKind(key);
-
-    /// <summary>A string holding a plain decimal number (escaped strings are read first, then checked).</summary>
-    private static string NumberText(ref Utf8JsonReader reader, string key)
-    {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.String)
-            throw WrongKind(key);
-        var text = reader.GetString()!;
-        var plain = reader.ValueIsEscaped ? MapNumber.IsPlainDecimal(Encoding.UTF8.GetBytes(text)) : MapNumber.IsPlainDecimal(reader.ValueSpan);
-        return plain ? text : throw new LineException($"\"{key}\" \"{text}\" is not a number");
-    }
 
     private static void Skip(ref Utf8JsonReader reader)
     {

@@ -41,6 +41,61 @@ public static class MapNumber
     /// <summary>The number, or 0 when the text is not one.</summary>
     public static float Parse(string? text) => TryParse(text, out var value) ? value : 0f;
 
+    /// <summary>The number in UTF-8 text, or 0 when the text is not one; reads as <see cref="Parse(string?)"/> does.</summary>
+    public static float Parse(ReadOnlySpan<byte> text)
+    {
+        if (TryParseShort(text, out var value))
+            return value;
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>
+    /// Most numbers of a map are short: at most 2^24 as digits, at most ten after the point. Both that
+    /// integer and the power of ten are exact floats, so one float division rounds as the full reading does.
+    /// </summary>
+    private static bool TryParseShort(ReadOnlySpan<byte> text, out float value)
+    {
+        value = 0;
+        var i = 0;
+        var negative = false;
+        if (i < text.Length && text[i] is (byte)'-' or (byte)'+')
+            negative = text[i++] == '-';
+        int mantissa = 0, decimals = 0, digits = 0;
+        var point = false;
+        for (; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c is >= (byte)'0' and <= (byte)'9')
+            {
+                mantissa = mantissa * 10 + (c - '0');
+                if (mantissa > ExactIntegers)
+                    return false;
+                digits++;
+                if (point)
+                    decimals++;
+            }
+            else if (c == '.' && !point)
+            {
+                point = true;
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        if (digits == 0 || decimals >= PowersOfTen.Length)
+            return false;
+        value = mantissa / PowersOfTen[decimals];
+        if (negative)
+            value = -value;
+        return true;
+    }
+
+    private const int ExactIntegers = 1 << 24;
+
+    private static readonly float[] PowersOfTen = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f, 1e8f, 1e9f, 1e10f];
+
     private static int Digits(ReadOnlySpan<byte> text, ref int i)
     {
         var start = i;

@@ -18,6 +18,10 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
 
     private const string CloneSuffix = "(Clone)";
 
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    private static readonly byte[] LineSeparator = System.Text.Encoding.UTF8.GetBytes(Environment.NewLine);
+
     /// <summary>The name of the map now built; none at first.</summary>
     public static string? currentScene;
 
@@ -143,11 +147,12 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
             {
                 allBuffTileArea.Clear();
                 allGrass.Clear();
-                // Read in place, so a map's lines are not copied out one by one; a skipped line is
-                // named by its line in the file, empty lines included.
-                var text = (assets[0]?.Text ?? "").AsSpan();
+                // The lines are read from the asset's bytes in place, with no text made of them; a skipped
+                // line is named by its line in the file, empty lines included.
+                var bytes = assets[0]?.Bytes ?? [];
+                var text = bytes.AsSpan(bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0);
                 var fileLine = 0;
-                foreach (var range in text.Split(Environment.NewLine))
+                foreach (var range in text.Split(LineSeparator))
                 {
                     fileLine++;
                     var line = text[range];
@@ -181,14 +186,23 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
     /// <summary>Starts the area check, which runs for the manager's whole life.</summary>
     partial void StartAreaCheck();
 
-    private void BuildLine(ReadOnlySpan<char> line, int number)
+    private void BuildLine(ReadOnlySpan<byte> text, int number)
     {
-        var origin = $" (line {number})";
-        switch (MapLineReader.Read(line, out var problem))
+        if (!MapLineReader.TryRead(text, out var line, out var problem))
         {
-            case MapTile tile:
-                MapDeserializater.InstantiateMapTile(tile, mapParent, origin);
-                break;
+            Log.Warning($"ScenesManager : line {number} skipped: {problem}");
+            return;
+        }
+
+        // Tiles are most of a map: they are placed from the numbers read, without a record.
+        if (line.Type == MapTile.type)
+        {
+            MapDeserializater.InstantiateMapTile(line.Prefab, line.Placement, mapParent, number);
+            return;
+        }
+
+        switch (line.Element())
+        {
             case MapLight light when EngineObject.IsAlive(mainLight):
                 MapDeserializater.ParseLight(mainLight, light);
                 break;
@@ -196,25 +210,22 @@ public sealed partial class ScenesManager : PersistentSingleton<ScenesManager>
                 Log.Warning($"ScenesManager : line {number} skipped: there is no main light");
                 break;
             case MapWave wave:
-                MapDeserializater.InstantiateWave(wave, mapParent, origin);
+                MapDeserializater.InstantiateWave(wave, mapParent, number);
                 break;
             case MapBuffArea area:
                 allBuffTileArea.Add(area);
                 break;
             case MapHideGrass grass:
-                MapDeserializater.InstantiateScenePrefab(grass.prefab, mapParent, tuft =>
+                MapDeserializater.InstantiateScenePrefab(grass.prefab, mapParent, grass, static (tuft, grass) =>
                 {
                     MapDeserializater.SetTransformFormMapTransform(tuft.Transform, grass.trans);
                     var hide = tuft.AddComponent<HideGrass>();
                     hide.belong = grass.belong;
                     allGrass.Add(hide);
-                }, origin);
+                }, number);
                 break;
             case MapTransform surface:
                 tempFindingMap.Add(NavigationSurface.Create(surface));
-                break;
-            default:
-                Log.Warning($"ScenesManager : line {number} skipped: {problem}");
                 break;
         }
     }
