@@ -94,11 +94,11 @@ def redeem_buttons():
 
 def cash_redeem():
     # A shop offer brings no progress lines, so the row area is a thin strip between the note and the buttons.
-    bg = panel("bg", (740, 440), "兑换礼品卡 Redeem", [
-        node("imgLogo", rect(pos=(0, 22), size=(360, 220)), [img(PACK + "card_01")], [
+    bg = panel("bg", (740, 452), "兑换礼品卡 Redeem", [
+        node("imgLogo", rect(pos=(0, 24), size=(360, 220)), [img(PACK + "card_01")], [
             node("txtCost", rect((1, 0.5), pos=(-26, -14), size=(220, 76), pivot=(1, 0.5)), [text("$0", 52, WHITE, True, "MiddleRight")])]),
-        node("txtTip_newbee", rect(pos=(0, -106), size=(640, 34)), [text("新手福利，每位玩家仅可兑换一次 · New players only, once", 20, RED)]),
-        vscroll("scrList", "bg/scrList", (0, -136), (620, 20), spacing=6),
+        node("txtTip_newbee", rect(pos=(0, -104), size=(640, 34)), [text("新手福利，每位玩家仅可兑换一次 · New players only, once", 20, RED)]),
+        vscroll("scrList", "bg/scrList", (0, -134), (620, 20), spacing=6),
     ] + redeem_buttons())
     return window("CashRedeem", "CashRedeem", DIALOG, [bg, progress_row()],
                   "The redeem window of a gift card offer: the card with its value, the new-player tip, history and redeem.")
