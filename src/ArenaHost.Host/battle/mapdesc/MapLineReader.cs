@@ -9,7 +9,7 @@ using System.Text.Json;
 /// <see cref="MapWave"/>, <see cref="MapBuffArea"/>, <see cref="MapHideGrass"/>, or a <see cref="MapTransform"/>
 /// for the navigation surfaces. A line that is not such an element gives none and says why.
 /// </summary>
-public static class MapLineReader
+public static partial class MapLineReader
 {
     private const int Absent = int.MinValue;
 
@@ -34,6 +34,13 @@ public static class MapLineReader
     /// records are made only when <see cref="Line.Element"/> asks for them, so a tile can be placed without any.
     /// </summary>
     internal static bool TryRead(ReadOnlySpan<byte> line, out Line read, out string? problem)
+    {
+        problem = null;
+        return TryReadTileShape(line, out read) || TryReadAnyShape(line, out read, out problem);
+    }
+
+    /// <summary>Reads any line with the general JSON reader, giving the reason when it is no element.</summary>
+    internal static bool TryReadAnyShape(ReadOnlySpan<byte> line, out Line read, out string? problem)
     {
         problem = null;
         read = default;
@@ -87,6 +94,14 @@ public static class MapLineReader
 
         /// <summary>Where a tile or a tuft stands.</summary>
         public readonly MapPlacement Placement => trans.Placement;
+
+        /// <summary>Makes this a checked tile line.</summary>
+        public void Tile(string tilePrefab, TransformFields tileTrans)
+        {
+            type = MapTile.type;
+            prefab = tilePrefab;
+            trans = tileTrans;
+        }
 
         public void Read(scoped ref Utf8JsonReader reader)
         {
@@ -210,11 +225,11 @@ public static class MapLineReader
     /// The type and the ten numbers of a transform, or of a surface line's top level: each number read once,
     /// and where its text stands in the line, for a record that wants the text.
     /// </summary>
-    private struct TransformFields(string key)
+    internal struct TransformFields(string key)
     {
         private const int AllKeys = (1 << 10) - 1;
         private static readonly string[] Keys = ["posX", "posY", "posZ", "rotX", "rotY", "rotZ", "rotW", "scaX", "scaY", "scaZ"];
-        private static readonly byte[][] Utf8Keys = [.. Keys.Select(Encoding.UTF8.GetBytes)];
+        public static readonly byte[][] Utf8Keys = [.. Keys.Select(Encoding.UTF8.GetBytes)];
 
         private Ten<float> numbers;
         private Ten<Range> texts;
@@ -228,6 +243,18 @@ public static class MapLineReader
             new Vector3(numbers[0], numbers[1], numbers[2]),
             new Quaternion(numbers[3], numbers[4], numbers[5], numbers[6]),
             new Vector3(numbers[7], numbers[8], numbers[9]));
+
+        /// <summary>A present transform of the given type, its numbers to come one by one.</summary>
+        public static TransformFields Present(string key, int type) => new(key) { present = true, type = type };
+
+        /// <summary>A plain number at <paramref name="text"/> in the line, read as <paramref name="number"/>.</summary>
+        public void Found(int i, float number, Range text)
+        {
+            numbers[i] = number;
+            texts[i] = text;
+            unescaped[i] = null;
+            found |= 1 << i;
+        }
 
         public void ReadObject(ref Utf8JsonReader reader)
         {
@@ -317,20 +344,17 @@ public static class MapLineReader
                     throw NotANumber(i, text);
                 numbers[i] = MapNumber.Parse(text);
                 unescaped[i] = text;
+                found |= 1 << i;
             }
             else
             {
                 var value = reader.ValueSpan;
                 if (!MapNumber.IsPlainDecimal(value))
                     throw NotANumber(i, Encoding.UTF8.GetString(value));
-                numbers[i] = MapNumber.Parse(value);
                 // The value starts after its opening quote.
                 var start = (int)reader.TokenStartIndex + 1;
-                texts[i] = start..(start + value.Length);
-                unescaped[i] = null;
+                Found(i, MapNumber.Parse(value), start..(start + value.Length));
             }
-
-            found |= 1 << i;
         }
 
         private static LineException NotANumber(int i, string text) => new($"\"{Keys[i]}\" \"{text}\" is not a number");
