@@ -4,6 +4,7 @@
 local Engine = ArenaHost.Engine
 local BuiltinResources = Engine.Resources.BuiltinResources
 local Template = Engine.Templates.Template
+local Screens = require("oru.screens")
 local EngineObject = Engine.Core.EngineObject
 local Text = Engine.UI.Graphics.Text
 local Image = Engine.UI.Graphics.Image
@@ -30,11 +31,7 @@ local view, list, rowTemplate, note, rows
 local playerName
 
 local function find(path)
-    local node = view:Find(path)
-    if node == nil then
-        error("leaderboard: the template has no " .. path)
-    end
-    return node
+    return Screens.Part("leaderboard", view, path)
 end
 
 local function text(row, name)

@@ -2,8 +2,7 @@
 -- the player's header and the four entrances (later parts of the game wire them up).
 
 local Engine = ArenaHost.Engine
-local BuiltinResources = Engine.Resources.BuiltinResources
-local Template = Engine.Templates.Template
+local Screens = require("oru.screens")
 local Text = Engine.UI.Graphics.Text
 local Button = Engine.UI.Controls.Button
 local UserPreferences = Engine.Preferences.UserPreferences
@@ -44,11 +43,7 @@ local clock, tipLeft = 0, 0
 local bonusAskedAt
 
 local function find(path)
-    local node = view:Find(path)
-    if node == nil then
-        error("lobby: the template has no " .. path)
-    end
-    return node
+    return Screens.Part("lobby", view, path)
 end
 
 local function textAt(path)
@@ -110,13 +105,10 @@ end
 
 --- Builds the lobby; false when its template is missing.
 function Lobby.Open()
-    local template = BuiltinResources.Load(TEMPLATE, Template)
-    if IsNull(template) then
-        XDebug.LogError("lobby: the template " .. TEMPLATE .. " is missing")
+    view = Screens.Make("lobby", TEMPLATE)
+    if view == nil then
         return false
     end
-
-    view = template:Instantiate().Transform
     local nameText = textAt("Header/PlayerName")
     local named = UserPreferences.GetString(NAME_KEY, "") ~= ""
     nameText.Value = named and Lobby.PlayerName() or SIGNING_IN

@@ -3,8 +3,7 @@
 -- time of a ping sent every second; when the server goes away it reconnects with a growing delay.
 
 local Engine = ArenaHost.Engine
-local BuiltinResources = Engine.Resources.BuiltinResources
-local Template = Engine.Templates.Template
+local Screens = require("oru.screens")
 local Text = Engine.UI.Graphics.Text
 local Button = Engine.UI.Controls.Button
 local Input = Engine.Input.Input
@@ -29,11 +28,7 @@ local lastBeats, beatAge = 0, nil
 local drops = 0
 
 local function find(path)
-    local node = view:Find(path)
-    if node == nil then
-        error("network: the template has no " .. path)
-    end
-    return node.SceneObject
+    return Screens.Part("network", view, path).SceneObject
 end
 
 local function endpoint()
@@ -122,12 +117,10 @@ local function hide()
 end
 
 local function build()
-    local template = BuiltinResources.Load(TEMPLATE, Template)
-    if IsNull(template) then
-        XDebug.LogError("network: the template " .. TEMPLATE .. " is missing")
+    view = Screens.Make("network", TEMPLATE)
+    if view == nil then
         return false
     end
-    view = template:Instantiate().Transform
     lines = {}
     for _, name in ipairs({ "State", "Server", "Heartbeat", "RoundTrip", "Note" }) do
         lines[name] = find("Shade/Panel/" .. name):GetComponent(Text)

@@ -2,8 +2,7 @@
 -- refused with a line that says why. Made once, then shown and hidden.
 
 local Engine = ArenaHost.Engine
-local BuiltinResources = Engine.Resources.BuiltinResources
-local Template = Engine.Templates.Template
+local Screens = require("oru.screens")
 local Text = Engine.UI.Graphics.Text
 local Button = Engine.UI.Controls.Button
 local InputField = Engine.UI.Controls.InputField
@@ -21,11 +20,7 @@ local FULL = "名字最多%d个字"
 local view, field, problem, done
 
 local function find(path)
-    local node = view:Find(path)
-    if node == nil then
-        error("rename: the template has no " .. path)
-    end
-    return node.SceneObject
+    return Screens.Part("rename", view, path).SceneObject
 end
 
 -- Typing reaches the field only while the event system has it selected.
@@ -67,12 +62,10 @@ local function confirm()
 end
 
 local function build()
-    local template = BuiltinResources.Load(TEMPLATE, Template)
-    if IsNull(template) then
-        XDebug.LogError("rename: the template " .. TEMPLATE .. " is missing")
+    view = Screens.Make("rename", TEMPLATE)
+    if view == nil then
         return false
     end
-    view = template:Instantiate().Transform
     field = find("Shade/Panel/Field"):GetComponent(InputField)
     problem = find("Shade/Panel/Problem"):GetComponent(Text)
     field.OnSubmit:AddListener(function() confirm() end)

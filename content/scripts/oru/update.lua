@@ -4,8 +4,7 @@
 -- Manifest lines: "version V", then "path md5 size" per file (docs/formats.md).
 
 local Engine = ArenaHost.Engine
-local BuiltinResources = Engine.Resources.BuiltinResources
-local Template = Engine.Templates.Template
+local Screens = require("oru.screens")
 local Text = Engine.UI.Graphics.Text
 local Image = Engine.UI.Graphics.Image
 local Button = Engine.UI.Controls.Button
@@ -33,11 +32,7 @@ local total, doneBytes, left, startBytes, restartIn, attempts = 0, 0, 0, 0, 0, 0
 local offered
 
 local function find(path)
-    local node = view:Find(path)
-    if node == nil then
-        error("update: the template has no " .. path)
-    end
-    return node.SceneObject
+    return Screens.Part("update", view, path).SceneObject
 end
 
 local function kilobytes(bytes)
@@ -218,12 +213,10 @@ local function hide()
 end
 
 local function build()
-    local template = BuiltinResources.Load(TEMPLATE, Template)
-    if IsNull(template) then
-        XDebug.LogError("update: the template " .. TEMPLATE .. " is missing")
+    view = Screens.Make("update", TEMPLATE)
+    if view == nil then
         return false
     end
-    view = template:Instantiate().Transform
     lines = {}
     for _, name in ipairs({ "Versions", "Status", "Bytes" }) do
         lines[name] = find("Shade/Panel/" .. name):GetComponent(Text)
